@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using Rho.Engine.Audio;
+using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+using Rho.Engine.Tweening;
+
+namespace Rho.Engine.Core;
+
+/// <summary>
+/// Runs the game's frames. One frame, in order: input → pending starts → fixed physics steps →
+/// every-frame hooks → timed routines → tweens → after-frame hooks → end of frame (destruction,
+/// scene switch) → draw. The physics step is fixed (0.02 s of game time) so contacts and movement do
+/// not depend on the frame rate; everything else runs once per frame on the frame's delta.
+/// </summary>
+public class GameHost
+{
+    private readonly HookList<IUpdatable> updatables = new();
+    private readonly HookList<IFixedUpdatable> fixedUpdatables = new();
+    private readonly HookList<ILateUpdatable> lateUpdatables = new();
+    private readonly HookList<IDrawable> drawables = new();
+    private readonly List<Component> pendingStarts = [];
+    private readonly Dictionary<Component, long> creationOrder = [];
+    private readonly Stopwatch logicWatch = new();
+    private IDrawable[] drawOrder = [];
+    private long nextCreation;
+    private double fixedAccumulator;
+
+    public GameHost(IPlatform platform)
+    {
+        Platform = platform;
+        Current = this;
+    }
+
+    /// <summary>The running host, for the game's static helpers (scene loading, templates).</summary>
+    public static GameHost? Current { get; set; }
+
+    public IPlatform Platform { get; }
+
+    public IRenderer Renderer => Platform.Renderer;
+
+    public IAudioDevice Audio => Platform.Audio;
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; } = new();
+
+    public TweenManager Tweens { get; } = new();
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>Set to leave the run loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    /// <summary>Fixed steps taken in the last frame; physics systems hook in through <see cref="FixedStepped"/>.</summary>
+    public event Action? FixedStepped;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of logic (not drawing) for the given real seconds.</summary>
+    public void Frame(double realDelta)
+    {
+        logicWatch.Restart();
+        Time.BeginFrame(realDelta);
+        Input.Poll(Platform.InputSource);
+        RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= GameTime.FixedStep - 1e-7 && steps < 5)
+        {
+            fixedAccumulator -= GameTime.FixedStep;
+            steps++;
+            foreach (var c in fixedUpdatables.Snapshot())
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    ((IFixedUpdatable)c).FixedUpdate();
+                }
+            }
+
+            FixedStepped?.Invoke();
+        }
+
+        if (steps == 5)
+        {
+            fixedAccumulator = 0;
+        }
+
+        foreach (var c in updatables.Snapshot())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                ((IUpdatable)c).Update();
+            }
+        }
+
+        Routines.Step(Time);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+        foreach (var c in lateUpdatables.Snapshot())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                ((ILateUpdatable)c).LateUpdate();
+            }
+        }
+
+        Scenes.EndOfFrame();
+        Audio.Update(Time.UnscaledDeltaTime);
+        Time.LastLogicSeconds = logicWatch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Draws every active drawable in order.</summary>
+    public void Draw()
+    {
+        Renderer.BeginFrame(ClearColor);
+        var snapshot = drawables.Snapshot();
+        if (drawOrder.Length != snapshot.Length)
+        {
+            drawOrder = new IDrawable[snapshot.Length];
+        }
+
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            drawOrder[i] = (IDrawable)snapshot[i];
+        }
+
+        Array.Sort(drawOrder, CompareDrawables);
+        foreach (var d in drawOrder)
+        {
+            if (((Component)d).IsActiveAndEnabled)
+            {
+                d.Draw(Renderer);
+            }
+        }
+
+        Renderer.EndFrame();
+    }
+
+    /// <summary>Loads the scene at build position 0 and runs its creation at once.</summary>
+    public void Boot(string? sceneName = null)
+    {
+        if (sceneName is null)
+        {
+            Scenes.LoadScene(0);
+        }
+        else
+        {
+            Scenes.LoadScene(sceneName);
+        }
+
+        Scenes.EndOfFrame();
+    }
+
+    internal void Register(Component c)
+    {
+        creationOrder[c] = nextCreation++;
+        pendingStarts.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        creationOrder.Remove(c);
+        pendingStarts.Remove(c);
+    }
+
+    internal void SetHooksActive(Component c, bool active)
+    {
+        Toggle(updatables, c is IUpdatable);
+        Toggle(fixedUpdatables, c is IFixedUpdatable);
+        Toggle(lateUpdatables, c is ILateUpdatable);
+        Toggle(drawables, c is IDrawable);
+
+        void Toggle<T>(HookList<T> list, bool has)
+            where T : class
+        {
+            if (!has)
+            {
+                return;
+            }
+
+            if (active)
+            {
+                list.Add(c);
+            }
+            else
+            {
+                list.Remove(c);
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may create objects; those start next frame.
+        var batch = pendingStarts.ToArray();
+        foreach (var c in batch)
+        {
+            if (c.StartPending && c.IsActiveAndEnabled)
+            {
+                pendingStarts.Remove(c);
+                c.RunStart();
+            }
+        }
+    }
+
+    private int CompareDrawables(IDrawable a, IDrawable b)
+    {
+        var byLayer = a.DrawLayer.CompareTo(b.DrawLayer);
+        if (byLayer != 0)
+        {
+            return byLayer;
+        }
+
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : creationOrder[(Component)a].CompareTo(creationOrder[(Component)b]);
+    }
+}

@@ -1,0 +1,63 @@
+using Rho.Engine.Audio;
+using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+
+namespace Rho.Engine.Core;
+
+/// <summary>The game with null drawing, sound and scripted input, stepped on a virtual clock.</summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const double DefaultFrame = 1.0 / 60.0;
+
+    public HeadlessHost(bool developmentBuild = true)
+        : base(new HeadlessPlatform(developmentBuild))
+    {
+    }
+
+    public ScriptedInputSource Script => (ScriptedInputSource)Platform.InputSource;
+
+    public void StepFrames(int frames, double frameSeconds = DefaultFrame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(frameSeconds);
+            Draw();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least the given real seconds have passed.</summary>
+    public void Advance(double seconds, double frameSeconds = DefaultFrame) =>
+        StepFrames((int)Math.Ceiling((seconds / frameSeconds) - 1e-9), frameSeconds);
+
+    /// <summary>Steps frames until the condition holds; fails after the frame limit.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 6000, double frameSeconds = DefaultFrame)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            StepFrames(1, frameSeconds);
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+        }
+    }
+
+    private sealed class HeadlessPlatform(bool developmentBuild) : IPlatform
+    {
+        public IRenderer Renderer { get; } = new NullRenderer();
+
+        public IInputSource InputSource { get; } = new ScriptedInputSource();
+
+        public IAudioDevice Audio { get; } = new NullAudioDevice();
+
+        public bool IsStandalone => true;
+
+        public bool IsDevelopmentBuild => developmentBuild;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Rho.Engine.Core;
+
+/// <summary>A loaded scene: the objects created while it was active.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = [];
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Position in the build's scene list; -1 for the persistent scene of survivors.</summary>
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public IEnumerable<GameObject> RootObjects => objects.Where(o => o.Transform.Parent is null);
+
+    internal void Add(GameObject obj) => objects.Add(obj);
+
+    internal void Remove(GameObject obj) => objects.Remove(obj);
+}

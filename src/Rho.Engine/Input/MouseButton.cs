@@ -1,0 +1,8 @@
+namespace Rho.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Rho.Engine.Rendering;
+
+/// <summary>A texture held by the drawing backend.</summary>
+public interface ITexture
+{
+    int Width { get; }
+
+    int Height { get; }
+}
