@@ -1,0 +1,23 @@
+namespace Rho.Engine.Assets;
+
+/// <summary>
+/// Content held as data (levels, art parts, sounds, variables). Loaded assets register themselves in
+/// <see cref="DataAssetRegistry"/> so they can be found by type, and live for the whole run.
+/// </summary>
+public abstract class DataAsset
+{
+    public string Name { get; set; } = "";
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Called once the asset is loaded (the engine's enable on load).</summary>
+    public virtual void OnEnable()
+    {
+    }
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        DataAssetRegistry.Remove(this);
+    }
+}

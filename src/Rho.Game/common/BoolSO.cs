@@ -1,0 +1,5 @@
+namespace Osprey.Variables;
+
+public sealed class BoolSO : ObservableVariableSO<bool>
+{
+}
