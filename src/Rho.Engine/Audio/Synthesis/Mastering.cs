@@ -48,9 +48,17 @@ internal static class Mastering
         }
     }
 
-    /// <summary>Scales to the given peak and converts; a one-shot also gets short fades so it starts and ends without a click.</summary>
+    /// <summary>Scales to the given peak and converts; a one-shot first gets short fades so it starts and ends without a click.</summary>
     public static short[] ToPcm(float[] buffer, int sampleRate, float peak, bool loop)
     {
+        var fade = loop ? 0 : Math.Min(buffer.Length / 2, (int)(FadeSeconds * sampleRate));
+        for (var i = 0; i < fade; i++)
+        {
+            var level = i / (float)fade;
+            buffer[i] *= level;
+            buffer[buffer.Length - 1 - i] *= level;
+        }
+
         var max = 0f;
         foreach (var s in buffer)
         {
@@ -58,21 +66,10 @@ internal static class Mastering
         }
 
         var scale = max > 0 ? peak / max : 0f;
-        var fade = loop ? 0 : Math.Min(buffer.Length / 2, (int)(FadeSeconds * sampleRate));
         var pcm = new short[buffer.Length];
         for (var i = 0; i < buffer.Length; i++)
         {
-            var level = scale;
-            if (i < fade)
-            {
-                level *= i / (float)fade;
-            }
-            else if (i >= buffer.Length - fade)
-            {
-                level *= (buffer.Length - 1 - i) / (float)fade;
-            }
-
-            pcm[i] = (short)Math.Round(Math.Clamp(buffer[i] * level, -1f, 1f) * short.MaxValue);
+            pcm[i] = (short)Math.Round(Math.Clamp(buffer[i] * scale, -1f, 1f) * short.MaxValue);
         }
 
         return pcm;

@@ -4,20 +4,21 @@ using Rho.Engine.Core;
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>
-/// Reads a recipe file and checks every recipe in it. A broken recipe gives an error line naming
-/// the file, the recipe and the field, and is left out; the others still render.
+/// Reads a recipe file (a sample rate, instruments, effects and songs) and checks every recipe. A
+/// broken recipe gives an error line naming the file, the recipe and the field, and is left out;
+/// the others still render.
 /// </summary>
 public static class SynthBookLoader
 {
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static IReadOnlyList<SynthJob> Load(string path)
     {
         var file = Path.GetFileName(path);
-        SynthBook book;
+        JsonDocument document;
         try
         {
-            using var stream = File.OpenRead(path);
-            book = JsonSerializer.Deserialize(stream, SynthJsonContext.Default.SynthBook)
-                ?? throw new JsonException("the file is empty");
+            document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -25,38 +26,57 @@ public static class SynthBookLoader
             return [];
         }
 
-        if (book.SampleRate is < 8000 or > 96000)
+        using (document)
         {
-            Log.Error($"Audio: {file}: sampleRate {book.SampleRate} is not between 8000 and 96000");
+            return Read(file, document.RootElement);
+        }
+    }
+
+    private static List<SynthJob> Read(string file, JsonElement root)
+    {
+        int rate;
+        try
+        {
+            var fields = new JsonFields(root, "sampleRate", "instruments", "sounds", "songs");
+            rate = fields.Int("sampleRate", 44100);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Audio: {file}: {e.Message}");
             return [];
         }
 
-        var jobs = new List<SynthJob>();
-        foreach (var (name, timbre) in book.Instruments)
+        if (rate is < 8000 or > 96000)
         {
-            if (timbre.Validate() is { } problem)
+            Log.Error($"Audio: {file}: sampleRate {rate} is not between 8000 and 96000");
+            return [];
+        }
+
+        var instruments = new Dictionary<string, Timbre>();
+        if (root.TryGetProperty("instruments", out var instrumentList) && instrumentList.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var property in instrumentList.EnumerateObject())
             {
-                Log.Error($"Audio: {file}: instruments.{name}: {problem}");
+                if (Parse($"{file}: instruments.{property.Name}", () => RecipeReader.Instrument(property.Value), t => t.Validate()) is { } timbre)
+                {
+                    instruments[property.Name] = timbre;
+                }
             }
         }
 
-        var instruments = book.Instruments.Where(i => i.Value.Validate() is null).ToDictionary();
-        for (var i = 0; i < book.Sounds.Length; i++)
+        var jobs = new List<SynthJob>();
+        foreach (var (element, i) in Items(root, "sounds"))
         {
-            if (Read(book.Sounds[i], SynthJsonContext.Default.SfxRecipe, $"{file}: sounds[{i}]") is { } sfx
-                && Checked($"{file}: sounds[{i}] '{sfx.Id}'", CheckSfx(sfx)))
+            if (Parse($"{file}: sounds[{i}]", () => RecipeReader.Sfx(element), CheckSfx) is { } sfx)
             {
-                var rate = book.SampleRate;
                 jobs.Add(new SynthJob(sfx.Id, 1f, () => SfxRenderer.Render(sfx, rate)));
             }
         }
 
-        for (var i = 0; i < book.Songs.Length; i++)
+        foreach (var (element, i) in Items(root, "songs"))
         {
-            if (Read(book.Songs[i], SynthJsonContext.Default.SongRecipe, $"{file}: songs[{i}]") is { } song
-                && Checked($"{file}: songs[{i}] '{song.Id}'", CheckSong(song, instruments)))
+            if (Parse($"{file}: songs[{i}]", () => RecipeReader.Song(element), s => CheckSong(s, instruments)) is { } song)
             {
-                var rate = book.SampleRate;
                 jobs.Add(new SynthJob(song.Id, song.TotalSteps * song.StepSeconds, () => SongRenderer.Render(song, instruments, rate)));
             }
         }
@@ -64,29 +84,38 @@ public static class SynthBookLoader
         return jobs;
     }
 
-    private static T? Read<T>(JsonElement element, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, string where)
+    private static IEnumerable<(JsonElement Element, int Index)> Items(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var list) && list.ValueKind == JsonValueKind.Array
+            ? list.EnumerateArray().Select((e, i) => (e, i))
+            : [];
+
+    private static T? Parse<T>(string where, Func<T> read, Func<T, string?> check)
         where T : class
     {
         try
         {
-            return element.Deserialize(type);
+            var recipe = read();
+            if (check(recipe) is { } problem)
+            {
+                Log.Error($"Audio: {where}{Named(recipe)}: {problem}");
+                return null;
+            }
+
+            return recipe;
         }
-        catch (JsonException e)
+        catch (FormatException e)
         {
             Log.Error($"Audio: {where}: {e.Message}");
             return null;
         }
     }
 
-    private static bool Checked(string where, string? problem)
+    private static string Named(object recipe) => recipe switch
     {
-        if (problem is not null)
-        {
-            Log.Error($"Audio: {where}: {problem}");
-        }
-
-        return problem is null;
-    }
+        SfxRecipe { Id: not "" } s => $" '{s.Id}'",
+        SongRecipe { Id: not "" } s => $" '{s.Id}'",
+        _ => "",
+    };
 
     private static string? CheckSfx(SfxRecipe sfx)
     {

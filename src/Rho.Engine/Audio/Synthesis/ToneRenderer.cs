@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>Renders one note of a timbre, added into a mono float buffer.</summary>
@@ -12,6 +14,8 @@ internal static class ToneRenderer
     /// gliding from freq to freqEnd (0 for none) over the hold. With wrap the buffer is a loop and
     /// the tail past its end continues at its start.
     /// </summary>
+    // Renders run once at start-up: compile the loop optimised at once instead of tiering up mid-render.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> buffer, int sampleRate, Timbre timbre, int startSample, float freq, float freqEnd, float hold, float gain, bool wrap, uint seed)
     {
         var total = (int)(Duration(timbre, hold) * sampleRate);
@@ -20,93 +24,104 @@ internal static class ToneRenderer
             total = Math.Min(total, buffer.Length - startSample);
         }
 
-        var ratios = PartialRatios(timbre);
-        var gains = PartialGains(timbre);
-        var oscillators = ratios.Length * (timbre.Detune > 0 ? 2 : 1);
+        var copies = timbre.Detune > 0 ? 2 : 1;
+        var oscillators = (timbre.Partials.Length + 1) * copies;
         Span<float> phases = stackalloc float[oscillators];
-        Span<float> detunes = stackalloc float[oscillators];
+        Span<float> ratios = stackalloc float[oscillators];
+        Span<float> gains = stackalloc float[oscillators];
+        var gainSum = 0f;
         for (var o = 0; o < oscillators; o++)
         {
-            detunes[o] = timbre.Detune <= 0 ? 1f : MathF.Exp((o % 2 == 0 ? -0.5f : 0.5f) * timbre.Detune / 100f * SemitoneLn);
+            var partial = o / copies;
+            var (ratio, partialGain) = partial == 0 ? (1f, 1f) : (timbre.Partials[partial - 1][0], timbre.Partials[partial - 1][1]);
+            var detune = copies == 1 ? 1f : MathF.Exp((o % 2 == 0 ? -0.5f : 0.5f) * timbre.Detune / 100f * SemitoneLn);
+            ratios[o] = ratio * detune / sampleRate;
+            gains[o] = partialGain;
+            gainSum += MathF.Abs(partialGain);
         }
 
+        for (var o = 0; o < oscillators; o++)
+        {
+            gains[o] /= gainSum;
+        }
+
+        var wave = timbre.Wave;
+        var duty = timbre.Duty;
         var glide = freqEnd > 0 ? MathF.Log(freqEnd / freq) : 0f;
-        var lowGlide = timbre.Lowpass > 0 && timbre.LowpassEnd > 0 ? MathF.Log(timbre.LowpassEnd / timbre.Lowpass) : 0f;
-        var norm = 1f / SumAbs(gains) / (timbre.Detune > 0 ? 2 : 1);
+        var lowpass = timbre.Lowpass;
+        var lowGlide = lowpass > 0 && timbre.LowpassEnd > 0 ? MathF.Log(timbre.LowpassEnd / lowpass) : 0f;
+        var highCoef = timbre.Highpass > 0 ? MathF.Exp(-TwoPi * timbre.Highpass / sampleRate) : 0f;
         var holdLevel = Envelope(timbre, hold);
         var dtSample = 1f / sampleRate;
+        var amplitude = gain * timbre.Gain;
         var noise = seed | 1u;
-        float low1 = 0, low2 = 0, highIn = 0, highOut = 0, lowCoef = 1, highCoef = 0, f = freq;
+        float low1 = 0, low2 = 0, highIn = 0, highOut = 0;
+        var index = startSample % buffer.Length;
+        var level = Level(timbre, 0f, hold, holdLevel);
+        Span<float> samples = stackalloc float[CoefficientBlock];
 
-        for (var i = 0; i < total; i++)
+        // Pitch, filter and envelope move slowly: set them per block of samples, the level ramped across it.
+        for (var blockStart = 0; blockStart < total; blockStart += CoefficientBlock)
         {
-            var t = i * dtSample;
-            if (i % CoefficientBlock == 0)
+            var t = blockStart * dtSample;
+            var count = Math.Min(CoefficientBlock, total - blockStart);
+            var progress = hold > 0 ? Math.Min(t / hold, 1f) : 1f;
+            var f = freq * MathF.Exp((glide * progress) + (Vibrato(timbre, t) * SemitoneLn));
+            if (timbre.PitchDrop != 0 && t < timbre.PitchDropTime)
             {
-                var progress = hold > 0 ? Math.Min(t / hold, 1f) : 1f;
-                f = freq * MathF.Exp((glide * progress) + (Vibrato(timbre, t) * SemitoneLn));
-                if (timbre.PitchDrop != 0 && t < timbre.PitchDropTime)
-                {
-                    var left = 1f - (t / timbre.PitchDropTime);
-                    f *= MathF.Exp(timbre.PitchDrop * left * left * SemitoneLn);
-                }
-
-                if (timbre.Lowpass > 0)
-                {
-                    lowCoef = OnePole(timbre.Lowpass * MathF.Exp(lowGlide * progress), sampleRate);
-                }
-
-                if (timbre.Highpass > 0)
-                {
-                    highCoef = MathF.Exp(-TwoPi * timbre.Highpass / sampleRate);
-                }
+                var left = 1f - (t / timbre.PitchDropTime);
+                f *= MathF.Exp(timbre.PitchDrop * left * left * SemitoneLn);
             }
 
-            float s;
-            if (timbre.Wave == Waveform.Noise)
+            var lowCoef = lowpass > 0 ? OnePole(lowpass * MathF.Exp(lowGlide * progress), sampleRate) : 1f;
+            var nextLevel = Level(timbre, (blockStart + count) * dtSample, hold, holdLevel);
+            var levelStep = (nextLevel - level) / count;
+            var block = samples[..count];
+            if (wave == Waveform.Noise)
             {
-                noise ^= noise << 13;
-                noise ^= noise >> 17;
-                noise ^= noise << 5;
-                s = (noise * (1f / uint.MaxValue) * 2f) - 1f;
+                for (var i = 0; i < count; i++)
+                {
+                    noise ^= noise << 13;
+                    noise ^= noise >> 17;
+                    noise ^= noise << 5;
+                    block[i] = (noise * (2f / uint.MaxValue)) - 1f;
+                }
             }
             else
             {
-                s = 0f;
+                block.Clear();
                 for (var o = 0; o < oscillators; o++)
                 {
-                    var p = o / (timbre.Detune > 0 ? 2 : 1);
-                    var dt = f * ratios[p] * detunes[o] * dtSample;
-                    s += gains[p] * Oscillate(timbre.Wave, phases[o], dt, timbre.Duty);
-                    phases[o] += dt;
-                    phases[o] -= MathF.Floor(phases[o]);
+                    phases[o] = Oscillate(block, wave, phases[o], f * ratios[o], gains[o], duty);
+                }
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                var s = block[i];
+                if (lowpass > 0)
+                {
+                    low1 += lowCoef * (s - low1);
+                    low2 += lowCoef * (low1 - low2);
+                    s = low2;
                 }
 
-                s *= norm;
+                if (highCoef > 0)
+                {
+                    highOut = highCoef * (highOut + s - highIn);
+                    highIn = s;
+                    s = highOut;
+                }
+
+                buffer[index] += s * level * amplitude;
+                level += levelStep;
+                if (++index == buffer.Length)
+                {
+                    index = 0;
+                }
             }
 
-            if (timbre.Lowpass > 0)
-            {
-                low1 += lowCoef * (s - low1);
-                low2 += lowCoef * (low1 - low2);
-                s = low2;
-            }
-
-            if (timbre.Highpass > 0)
-            {
-                highOut = highCoef * (highOut + s - highIn);
-                highIn = s;
-                s = highOut;
-            }
-
-            var level = t < hold ? Envelope(timbre, t) : Release(timbre, t - hold, holdLevel);
-            var index = startSample + i;
-            if (wrap)
-            {
-                index %= buffer.Length;
-            }
-
-            buffer[index] += s * level * gain * timbre.Gain;
+            level = nextLevel;
         }
     }
 
@@ -134,6 +149,9 @@ internal static class ToneRenderer
         return timbre.Sustain;
     }
 
+    private static float Level(Timbre timbre, float t, float hold, float holdLevel) =>
+        t < hold ? Envelope(timbre, t) : Release(timbre, t - hold, holdLevel);
+
     private static float Release(Timbre timbre, float intoRelease, float from)
     {
         if (timbre.Release <= 0 || intoRelease >= timbre.Release)
@@ -150,16 +168,71 @@ internal static class ToneRenderer
 
     private static float OnePole(float cutoff, int sampleRate) => 1f - MathF.Exp(-TwoPi * Math.Min(cutoff, sampleRate * 0.45f) / sampleRate);
 
-    private static float Oscillate(Waveform wave, float phase, float dt, float duty) => wave switch
+    /// <summary>Adds one oscillator's samples into the block; returns its phase after them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Oscillate(Span<float> block, Waveform wave, float phase, float dt, float gain, float duty)
     {
-        Waveform.Sine => MathF.Sin(TwoPi * phase),
-        Waveform.Triangle => (4f * MathF.Abs(phase - 0.5f)) - 1f,
-        Waveform.Square => (phase < duty ? 1f : -1f) + Blep(phase, dt) - Blep((phase + 1f - duty) % 1f, dt),
-        Waveform.Saw => (2f * phase) - 1f - Blep(phase, dt),
-        _ => 0f,
-    };
+        // One loop per wave keeps the choice out of the per-sample path.
+        switch (wave)
+        {
+            case Waveform.Sine:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    block[i] += gain * Sine(phase);
+                    phase = Advance(phase, dt);
+                }
+
+                break;
+            case Waveform.Triangle:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    block[i] += gain * ((4f * MathF.Abs(phase - 0.5f)) - 1f);
+                    phase = Advance(phase, dt);
+                }
+
+                break;
+            case Waveform.Square:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    var falling = phase >= duty ? phase - duty : phase + 1f - duty;
+                    block[i] += gain * ((phase < duty ? 1f : -1f) + Blep(phase, dt) - Blep(falling, dt));
+                    phase = Advance(phase, dt);
+                }
+
+                break;
+            default:
+                for (var i = 0; i < block.Length; i++)
+                {
+                    block[i] += gain * ((2f * phase) - 1f - Blep(phase, dt));
+                    phase = Advance(phase, dt);
+                }
+
+                break;
+        }
+
+        return phase;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Advance(float phase, float dt)
+    {
+        phase += dt;
+        return phase >= 1f ? phase - 1f : phase;
+    }
+
+    // sin(2π·phase) for phase in [0, 1) by its Taylor polynomial on a quarter turn (error below 1e-5,
+    // under what 16-bit output can show): several times cheaper than MathF.Sin.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sine(float phase)
+    {
+        var x = phase < 0.25f ? phase : phase < 0.75f ? 0.5f - phase : phase - 1f;
+        var z = x * TwoPi;
+        var z2 = z * z;
+        return z * (1f + (z2 * (-0.16666667f + (z2 * (0.008333333f + (z2 * (-0.0001984127f + (z2 * 0.0000027557319f))))))));
+    }
 
     // Polynomial band-limited step: rounds the jumps of square and saw so high notes do not alias into harshness.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float t, float dt)
     {
         if (t < dt)
@@ -175,22 +248,5 @@ internal static class ToneRenderer
         }
 
         return 0f;
-    }
-
-    private static float[] PartialRatios(Timbre timbre) =>
-        timbre.Partials.Length == 0 ? [1f] : [1f, .. timbre.Partials.Select(p => p[0])];
-
-    private static float[] PartialGains(Timbre timbre) =>
-        timbre.Partials.Length == 0 ? [1f] : [1f, .. timbre.Partials.Select(p => p[1])];
-
-    private static float SumAbs(float[] values)
-    {
-        var sum = 0f;
-        foreach (var v in values)
-        {
-            sum += MathF.Abs(v);
-        }
-
-        return sum;
     }
 }
