@@ -24,7 +24,7 @@ public record class Timbre
 
     public float Decay { get; init; } = 0.1f;
 
-    /// <summary>Level held after the decay, 0..1.</summary>
+    /// <summary>Level held after the decay, 0..1. At 0 the timbre is percussive (bells, drums): every note rings out its decay, however short.</summary>
     public float Sustain { get; init; } = 0.6f;
 
     public float Release { get; init; } = 0.08f;
@@ -48,6 +48,8 @@ public record class Timbre
 
     /// <summary>High-pass cut-off; 0 for none.</summary>
     public float Highpass { get; init; }
+
+    public bool IsPercussive => Sustain <= 0;
 
     /// <summary>Checks the values; returns the first problem as "field: what", or null.</summary>
     public virtual string? Validate()

@@ -125,12 +125,9 @@ internal static class ToneRenderer
         }
     }
 
-    /// <summary>Seconds the note sounds: to the end of its release, or of its decay when nothing is sustained.</summary>
-    public static float Duration(Timbre timbre, float hold)
-    {
-        var sounding = timbre.Sustain <= 0 ? Math.Min(hold, timbre.Attack + timbre.Decay) : hold;
-        return sounding + timbre.Release;
-    }
+    /// <summary>Seconds the note sounds: to the end of its release, or of its decay for a percussive timbre.</summary>
+    public static float Duration(Timbre timbre, float hold) =>
+        timbre.IsPercussive ? timbre.Attack + timbre.Decay : hold + timbre.Release;
 
     private static float Envelope(Timbre timbre, float t)
     {
@@ -150,7 +147,7 @@ internal static class ToneRenderer
     }
 
     private static float Level(Timbre timbre, float t, float hold, float holdLevel) =>
-        t < hold ? Envelope(timbre, t) : Release(timbre, t - hold, holdLevel);
+        t < hold || timbre.IsPercussive ? Envelope(timbre, t) : Release(timbre, t - hold, holdLevel);
 
     private static float Release(Timbre timbre, float intoRelease, float from)
     {
