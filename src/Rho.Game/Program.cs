@@ -1,3 +1,5 @@
+using Rho.Engine.Assets;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Raylib;
 using Rho.Game.scenes;
@@ -35,7 +37,10 @@ public static class Program
             GameRandom.Seed(seed);
         }
 
+        // The sounds render on a worker while the window opens.
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        AudioLibrary.Add(audio.Result);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");

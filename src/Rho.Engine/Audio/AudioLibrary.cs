@@ -48,24 +48,52 @@ public static class AudioLibrary
     /// <summary>Forgets every clip; tests start from an empty library.</summary>
     public static void Clear() => clips.Clear();
 
+    /// <summary>Reads the audio folder and adds what it holds to the library, logging any problem.</summary>
+    public static AudioFolderContent LoadFolder(string folder)
+    {
+        var content = ReadFolder(folder);
+        Add(content);
+        return content;
+    }
+
+    /// <summary>Registers clips read by <see cref="ReadFolder"/> and logs its problems and timing.</summary>
+    public static void Add(AudioFolderContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        foreach (var error in content.Errors)
+        {
+            Log.Error(error);
+        }
+
+        foreach (var clip in content.Clips)
+        {
+            Register(clip);
+        }
+
+        Log.Info($"Audio: {content.Clips.Count} clips ready ({content.Synthesised} synthesised in {content.SynthesisTime.TotalMilliseconds:F0} ms, {content.Files} files) in {content.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
     /// <summary>
-    /// Renders every recipe of the folder's *.json files (in parallel, longest first) and registers
-    /// them with the folder's OGG files.
+    /// Renders every recipe of the folder's *.json files (in parallel, longest first) and lists its
+    /// OGG files, ids taken from their paths. Touches neither the library nor the log, so start-up
+    /// can run it on a worker while the window opens.
     /// </summary>
-    public static AudioLoadReport LoadFolder(string folder)
+    public static AudioFolderContent ReadFolder(string folder)
     {
         var watch = Stopwatch.StartNew();
+        var errors = new List<string>();
         if (!Directory.Exists(folder))
         {
-            Log.Error($"Audio: no audio folder '{folder}'; the game runs without sound.");
-            return new AudioLoadReport(0, 0, TimeSpan.Zero);
+            errors.Add($"Audio: no audio folder '{folder}'; the game runs without sound.");
+            return new AudioFolderContent([], errors, 0, 0, TimeSpan.Zero, watch.Elapsed);
         }
 
         var jobs = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal)
-            .SelectMany(SynthBookLoader.Load)
+            .SelectMany(path => SynthBookLoader.Load(path, errors))
             .OrderByDescending(j => j.Weight)
             .ToList();
-        var rendered = new ConcurrentDictionary<int, AudioClip>();
+        var rendered = new AudioClip?[jobs.Count];
+        var failures = new ConcurrentQueue<string>();
         Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering), i =>
         {
             try
@@ -74,33 +102,28 @@ public static class AudioLibrary
             }
             catch (Exception e) when (e is ArgumentException or FormatException or KeyNotFoundException)
             {
-                Log.Error($"Audio: cannot render '{jobs[i].Id}': {e.Message}");
+                failures.Enqueue($"Audio: cannot render '{jobs[i].Id}': {e.Message}");
             }
         });
-        var synthTime = watch.Elapsed;
-        foreach (var (_, clip) in rendered.OrderBy(r => r.Key))
-        {
-            Register(clip);
-        }
+        errors.AddRange(failures);
+        var clips = rendered.OfType<AudioClip>().ToList();
+        var synthesised = clips.Count;
+        var synthesisTime = watch.Elapsed;
 
-        var files = 0;
         foreach (var path in Directory.EnumerateFiles(folder, "*.ogg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var id = Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/');
             try
             {
                 var info = OggVorbisInfo.Read(path);
-                Register(AudioClip.FromFile(id, path, info.Length, info.SampleRate, info.Channels));
-                files++;
+                clips.Add(AudioClip.FromFile(id, path, info.Length, info.SampleRate, info.Channels));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or EndOfStreamException)
             {
-                Log.Error($"Audio: cannot read '{path}': {e.Message}");
+                errors.Add($"Audio: cannot read '{path}': {e.Message}");
             }
         }
 
-        var report = new AudioLoadReport(rendered.Count, files, synthTime);
-        Log.Info($"Audio: {rendered.Count + files} clips ready ({rendered.Count} synthesised in {synthTime.TotalMilliseconds:F0} ms, {files} files) in {watch.Elapsed.TotalMilliseconds:F0} ms");
-        return report;
+        return new AudioFolderContent(clips, errors, synthesised, clips.Count - synthesised, synthesisTime, watch.Elapsed);
     }
 }

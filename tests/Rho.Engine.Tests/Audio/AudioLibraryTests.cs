@@ -28,9 +28,9 @@ public sealed class AudioLibraryTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "vo"));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(folder, "vo", "hello.ogg"));
 
-        var report = AudioLibrary.LoadFolder(folder);
+        var content = AudioLibrary.LoadFolder(folder);
 
-        Assert.Equal((1, 1), (report.Synthesised, report.Files));
+        Assert.Equal((1, 1), (content.Synthesised, content.Files));
         Assert.Equal(["sfx/pop", "vo/hello"], AudioLibrary.Ids);
         var hello = AudioLibrary.Get("vo/hello")!;
         Assert.Equal((22050, 1), (hello.SampleRate, hello.Channels));
@@ -57,6 +57,20 @@ public sealed class AudioLibraryTests : IDisposable
 
         Assert.Empty(AudioLibrary.Ids);
         Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ReadFolder_TouchesNeitherTheLibraryNorTheLog_UntilAdded()
+    {
+        File.WriteAllText(Path.Combine(folder, "sfx.json"), """{ "sounds": [ { "id": "sfx/pop", "layers": [ {} ] }, { "layers": [ {} ] } ] }""");
+
+        var content = AudioLibrary.ReadFolder(folder);
+        Assert.Empty(AudioLibrary.Ids);
+        Assert.Empty(log.Lines);
+
+        AudioLibrary.Add(content);
+        Assert.Equal(["sfx/pop"], AudioLibrary.Ids);
+        Assert.Equal(["Audio: sfx.json: sounds[1]: id: missing"], log.Messages(LogLevel.Error));
     }
 
     [Fact]

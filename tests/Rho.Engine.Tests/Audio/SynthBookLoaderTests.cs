@@ -1,20 +1,13 @@
 using Rho.Engine.Audio.Synthesis;
-using Rho.Engine.Core;
 
 namespace Rho.Engine.Tests.Audio;
 
 public sealed class SynthBookLoaderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("rho-synth-").FullName;
-    private readonly CapturingLogSink log = new();
+    private readonly List<string> errors = [];
 
-    public SynthBookLoaderTests() => Log.SetSinks(log);
-
-    public void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void Load_ReadsSoundsAndSongs_WithDefaultsForWhatIsLeftOut()
@@ -30,7 +23,7 @@ public sealed class SynthBookLoaderTests : IDisposable
 
         Assert.Equal(["music/loop", "sfx/pop"], jobs.Select(j => j.Id).Order());
         Assert.All(jobs, j => Assert.Equal(8000, j.Render().SampleRate));
-        Assert.Empty(log.Lines);
+        Assert.Empty(errors);
     }
 
     [Theory]
@@ -47,7 +40,7 @@ public sealed class SynthBookLoaderTests : IDisposable
         var jobs = Load($$"""{ "sounds": [ {{broken}}, { "id": "sfx/good", "layers": [ {} ] } ] }""");
 
         Assert.Equal(["sfx/good"], jobs.Select(j => j.Id));
-        Assert.Equal([$"Audio: book.json: {message}"], log.Messages(LogLevel.Error));
+        Assert.Equal([$"Audio: book.json: {message}"], errors);
     }
 
     [Theory]
@@ -59,7 +52,7 @@ public sealed class SynthBookLoaderTests : IDisposable
         var jobs = Load($$"""{ "instruments": { "bass": {} }, "songs": [ {{broken}} ] }""");
 
         Assert.Empty(jobs);
-        Assert.Equal([$"Audio: book.json: {message}"], log.Messages(LogLevel.Error));
+        Assert.Equal([$"Audio: book.json: {message}"], errors);
     }
 
     [Theory]
@@ -70,13 +63,13 @@ public sealed class SynthBookLoaderTests : IDisposable
     {
         Assert.Empty(Load(content));
 
-        Assert.StartsWith($"Audio: {message}", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.StartsWith($"Audio: {message}", Assert.Single(errors));
     }
 
     private IReadOnlyList<SynthJob> Load(string json)
     {
         var path = Path.Combine(folder, "book.json");
         File.WriteAllText(path, json);
-        return SynthBookLoader.Load(path);
+        return SynthBookLoader.Load(path, errors);
     }
 }

@@ -1,18 +1,17 @@
 using System.Text.Json;
-using Rho.Engine.Core;
 
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Reads a recipe file (a sample rate, instruments, effects and songs) and checks every recipe. A
-/// broken recipe gives an error line naming the file, the recipe and the field, and is left out;
-/// the others still render.
+/// broken recipe gives an error naming the file, the recipe and the field, and is left out; the
+/// others still render. Errors are collected, not logged, so loading may run on any thread.
 /// </summary>
 public static class SynthBookLoader
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static IReadOnlyList<SynthJob> Load(string path)
+    public static IReadOnlyList<SynthJob> Load(string path, ICollection<string> errors)
     {
         var file = Path.GetFileName(path);
         JsonDocument document;
@@ -22,17 +21,17 @@ public static class SynthBookLoader
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Audio: cannot read recipes '{file}': {e.Message}");
+            errors.Add($"Audio: cannot read recipes '{file}': {e.Message}");
             return [];
         }
 
         using (document)
         {
-            return Read(file, document.RootElement);
+            return Read(file, document.RootElement, errors);
         }
     }
 
-    private static List<SynthJob> Read(string file, JsonElement root)
+    private static List<SynthJob> Read(string file, JsonElement root, ICollection<string> errors)
     {
         int rate;
         try
@@ -42,13 +41,13 @@ public static class SynthBookLoader
         }
         catch (FormatException e)
         {
-            Log.Error($"Audio: {file}: {e.Message}");
+            errors.Add($"Audio: {file}: {e.Message}");
             return [];
         }
 
         if (rate is < 8000 or > 96000)
         {
-            Log.Error($"Audio: {file}: sampleRate {rate} is not between 8000 and 96000");
+            errors.Add($"Audio: {file}: sampleRate {rate} is not between 8000 and 96000");
             return [];
         }
 
@@ -57,7 +56,7 @@ public static class SynthBookLoader
         {
             foreach (var property in instrumentList.EnumerateObject())
             {
-                if (Parse($"{file}: instruments.{property.Name}", () => RecipeReader.Instrument(property.Value), t => t.Validate()) is { } timbre)
+                if (Parse(errors, $"{file}: instruments.{property.Name}", () => RecipeReader.Instrument(property.Value), t => t.Validate()) is { } timbre)
                 {
                     instruments[property.Name] = timbre;
                 }
@@ -67,7 +66,7 @@ public static class SynthBookLoader
         var jobs = new List<SynthJob>();
         foreach (var (element, i) in Items(root, "sounds"))
         {
-            if (Parse($"{file}: sounds[{i}]", () => RecipeReader.Sfx(element), CheckSfx) is { } sfx)
+            if (Parse(errors, $"{file}: sounds[{i}]", () => RecipeReader.Sfx(element), CheckSfx) is { } sfx)
             {
                 jobs.Add(new SynthJob(sfx.Id, 1f, () => SfxRenderer.Render(sfx, rate)));
             }
@@ -75,7 +74,7 @@ public static class SynthBookLoader
 
         foreach (var (element, i) in Items(root, "songs"))
         {
-            if (Parse($"{file}: songs[{i}]", () => RecipeReader.Song(element), s => CheckSong(s, instruments)) is { } song)
+            if (Parse(errors, $"{file}: songs[{i}]", () => RecipeReader.Song(element), s => CheckSong(s, instruments)) is { } song)
             {
                 jobs.Add(new SynthJob(song.Id, song.TotalSteps * song.StepSeconds, () => SongRenderer.Render(song, instruments, rate)));
             }
@@ -89,7 +88,7 @@ public static class SynthBookLoader
             ? list.EnumerateArray().Select((e, i) => (e, i))
             : [];
 
-    private static T? Parse<T>(string where, Func<T> read, Func<T, string?> check)
+    private static T? Parse<T>(ICollection<string> errors, string where, Func<T> read, Func<T, string?> check)
         where T : class
     {
         try
@@ -97,7 +96,7 @@ public static class SynthBookLoader
             var recipe = read();
             if (check(recipe) is { } problem)
             {
-                Log.Error($"Audio: {where}{Named(recipe)}: {problem}");
+                errors.Add($"Audio: {where}{Named(recipe)}: {problem}");
                 return null;
             }
 
@@ -105,7 +104,7 @@ public static class SynthBookLoader
         }
         catch (FormatException e)
         {
-            Log.Error($"Audio: {where}: {e.Message}");
+            errors.Add($"Audio: {where}: {e.Message}");
             return null;
         }
     }
