@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -11,14 +10,13 @@ namespace Rho.Engine.Raylib;
 /// itself; looping voices are music streams, which loop without a gap. Without a sound card every
 /// call only keeps time, as the null device does.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : TrackingAudioDevice, IDisposable
+public sealed class RaylibAudioDevice : TrackingAudioDevice, IDisposable
 {
     // Frames per stream sub-buffer (~90 ms at 44.1 kHz): a stalled frame must not starve the music.
     private const int StreamBufferFrames = 4096;
 
     private readonly bool ready;
-    private readonly Dictionary<AudioClip, Sound?> sounds = [];
-    private readonly Dictionary<AudioClip, (nint Data, int Size)> wavImages = [];
+    private readonly RaylibClipCache clips = new();
     private readonly Dictionary<int, Sound> shots = [];
     private readonly Dictionary<int, Music> loops = [];
     private bool disposed;
@@ -39,6 +37,14 @@ public sealed unsafe class RaylibAudioDevice : TrackingAudioDevice, IDisposable
 
     public bool IsDeviceReady => ready;
 
+    public override void Prepare(IReadOnlyList<AudioClip> clips)
+    {
+        if (ready && !disposed)
+        {
+            this.clips.Prepare(clips);
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -52,21 +58,7 @@ public sealed unsafe class RaylibAudioDevice : TrackingAudioDevice, IDisposable
             Stop(voice);
         }
 
-        foreach (var sound in sounds.Values)
-        {
-            if (sound is { } s)
-            {
-                RL.UnloadSound(s);
-            }
-        }
-
-        foreach (var (data, _) in wavImages.Values)
-        {
-            NativeMemory.Free((void*)data);
-        }
-
-        sounds.Clear();
-        wavImages.Clear();
+        clips.Dispose();
         if (ready)
         {
             RL.CloseAudioDevice();
@@ -89,7 +81,7 @@ public sealed unsafe class RaylibAudioDevice : TrackingAudioDevice, IDisposable
                 loops[voice] = music;
             }
         }
-        else if (SoundOf(clip) is { } sound)
+        else if (clips.SoundOf(clip) is { } sound)
         {
             var alias = RL.LoadSoundAlias(sound);
             RL.SetSoundVolume(alias, volume);
@@ -136,68 +128,27 @@ public sealed unsafe class RaylibAudioDevice : TrackingAudioDevice, IDisposable
 
     protected override void OnUpdate()
     {
+        if (!ready || disposed)
+        {
+            return;
+        }
+
         foreach (var music in loops.Values)
         {
             RL.UpdateMusicStream(music);
         }
+
+        clips.Update();
     }
 
-    /// <summary>The clip decoded once; null (remembered, logged once) when it cannot be loaded.</summary>
-    private Sound? SoundOf(AudioClip clip)
-    {
-        if (sounds.TryGetValue(clip, out var known))
-        {
-            return known;
-        }
-
-        Sound sound;
-        if (clip.Samples is { } samples)
-        {
-            fixed (short* data = samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)(samples.Length / clip.Channels),
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 16,
-                    Channels = (uint)clip.Channels,
-                    Data = data,
-                };
-                sound = RL.LoadSoundFromWave(wave);
-            }
-        }
-        else
-        {
-            sound = RL.LoadSound(clip.FilePath!);
-        }
-
-        Sound? result = RL.IsSoundValid(sound) ? sound : null;
-        if (result is null)
-        {
-            Log.Error($"Audio: cannot load clip '{clip.Id}'{(clip.FilePath is null ? "" : $" from '{clip.FilePath}'")}.");
-        }
-
-        sounds[clip] = result;
-        return result;
-    }
-
-    private Music? LoadMusic(AudioClip clip)
+    private unsafe Music? LoadMusic(AudioClip clip)
     {
         Music music;
         if (clip.Samples is not null)
         {
-            // The stream reads the WAV image while it plays, so the image lives as long as the device.
-            if (!wavImages.TryGetValue(clip, out var image))
-            {
-                var bytes = WavEncoder.Encode(clip);
-                var data = NativeMemory.Alloc((nuint)bytes.Length);
-                bytes.CopyTo(new Span<byte>(data, bytes.Length));
-                image = ((nint)data, bytes.Length);
-                wavImages[clip] = image;
-            }
-
+            var image = clips.ImageOf(clip);
             using var type = ".wav".ToUtf8Buffer();
-            music = RL.LoadMusicStreamFromMemory(type.AsPointer(), (byte*)image.Data, image.Size);
+            music = RL.LoadMusicStreamFromMemory(type.AsPointer(), image.Data, image.Size);
         }
         else
         {

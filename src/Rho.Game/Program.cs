@@ -41,6 +41,7 @@ public static class Program
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
         AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");

@@ -19,6 +19,9 @@ public static class AudioLibrary
 
     public static int Count => clips.Count;
 
+    /// <summary>Every clip, for a device to prepare them ahead of their first play.</summary>
+    public static IReadOnlyList<AudioClip> Clips => [.. clips.Values];
+
     public static void Register(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -10,6 +10,9 @@ public interface IAudioDevice
     /// <summary>Global listener volume, 0..1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>Gets clips ready ahead of their first play (decoding in the background), so that playing them never stalls a frame.</summary>
+    void Prepare(IReadOnlyList<AudioClip> clips);
+
     /// <summary>Starts a voice; volume is 0..1.</summary>
     int Play(AudioClip clip, float volume, bool loop);
 

@@ -30,6 +30,11 @@ public abstract class TrackingAudioDevice : IAudioDevice
 
     public IReadOnlyList<AudioVoiceInfo> PlayingVoices => [.. voices.Select(v => v.Info)];
 
+    /// <summary>Nothing to decode when nothing is heard.</summary>
+    public virtual void Prepare(IReadOnlyList<AudioClip> clips)
+    {
+    }
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
