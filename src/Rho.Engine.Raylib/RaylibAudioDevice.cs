@@ -35,8 +35,6 @@ public sealed class RaylibAudioDevice : TrackingAudioDevice, IDisposable
         }
     }
 
-    public bool IsDeviceReady => ready;
-
     public override void Prepare(IReadOnlyList<AudioClip> clips)
     {
         if (ready && !disposed)

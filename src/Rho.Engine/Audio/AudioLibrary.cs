@@ -17,8 +17,6 @@ public static class AudioLibrary
     /// <summary>All clip ids, sorted (the development gallery plays them all).</summary>
     public static IReadOnlyList<string> Ids => [.. clips.Keys.Order(StringComparer.Ordinal)];
 
-    public static int Count => clips.Count;
-
     /// <summary>Every clip, for a device to prepare them ahead of their first play.</summary>
     public static IReadOnlyList<AudioClip> Clips => [.. clips.Values];
 

@@ -108,5 +108,15 @@ public sealed class AudioSource : Component
         return true;
     }
 
-    private void PruneOneShots() => oneShots.RemoveAll(s => !Device.IsPlaying(s.Voice));
+    // Asked every frame by pools and positional sounds: a plain loop, no allocation.
+    private void PruneOneShots()
+    {
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Device.IsPlaying(oneShots[i].Voice))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+    }
 }

@@ -47,10 +47,9 @@ public abstract class TrackingAudioDevice : IAudioDevice
 
     public void Stop(int voice)
     {
-        var index = voices.FindIndex(v => v.Id == voice);
-        if (index >= 0)
+        if (Find(voice) is { } v)
         {
-            voices.RemoveAt(index);
+            voices.Remove(v);
             OnVoiceEnded(voice);
         }
     }

@@ -59,6 +59,7 @@ public sealed class SynthBookLoaderTests : IDisposable
     [InlineData("{ \"sounds\": [ ", "cannot read recipes 'book.json': ")]
     [InlineData("{ \"sampleRate\": 100 }", "book.json: sampleRate 100 is not between 8000 and 96000")]
     [InlineData("[ 1, 2 ]", "book.json: expected an object, found Array")]
+    [InlineData("{ \"sounds\": { } }", "book.json: sounds: expected a list")]
     public void Load_ReportsAnUnreadableFile(string content, string message)
     {
         Assert.Empty(Load(content));

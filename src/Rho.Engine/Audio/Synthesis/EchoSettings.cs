@@ -1,7 +1,7 @@
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>A feedback echo over a whole clip: repeats every <see cref="Delay"/> seconds, each <see cref="Feedback"/> as loud.</summary>
-public sealed class EchoSettings
+internal sealed class EchoSettings
 {
     public float Delay { get; init; } = 0.12f;
 

@@ -5,7 +5,7 @@ namespace Rho.Engine.Audio.Synthesis;
 /// sweeping from its frequency to <see cref="FreqEnd"/>; or, with <see cref="Notes"/>, a short
 /// phrase of tracker notes, one token every <see cref="Step"/> seconds.
 /// </summary>
-public sealed record SfxLayer : Timbre
+internal sealed record SfxLayer : Timbre
 {
     public float Start { get; init; }
 

@@ -1,7 +1,7 @@
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>One synthesised effect: its layers mixed, echoed and normalised to <see cref="Volume"/> peak.</summary>
-public sealed class SfxRecipe
+internal sealed class SfxRecipe
 {
     public string Id { get; init; } = "";
 

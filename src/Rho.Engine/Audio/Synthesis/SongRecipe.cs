@@ -1,7 +1,7 @@
 namespace Rho.Engine.Audio.Synthesis;
 
 /// <summary>A seamless music loop: <see cref="Bars"/> bars of its tracks; note tails past the end ring on at the start.</summary>
-public sealed class SongRecipe
+internal sealed class SongRecipe
 {
     public string Id { get; init; } = "";
 

@@ -6,7 +6,7 @@ namespace Rho.Engine.Audio.Synthesis;
 /// "." to hold the previous note, "-" for silence; "|" between bars is only for the eye.
 /// A token may end in ":0.5" to play that note softer. A line shorter than the song repeats.
 /// </summary>
-public sealed class SongTrack
+internal sealed class SongTrack
 {
     public string Instrument { get; init; } = "";
 

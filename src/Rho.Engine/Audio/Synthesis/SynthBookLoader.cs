@@ -7,7 +7,7 @@ namespace Rho.Engine.Audio.Synthesis;
 /// broken recipe gives an error naming the file, the recipe and the field, and is left out; the
 /// others still render. Errors are collected, not logged, so loading may run on any thread.
 /// </summary>
-public static class SynthBookLoader
+internal static class SynthBookLoader
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -52,7 +52,11 @@ public static class SynthBookLoader
         }
 
         var instruments = new Dictionary<string, Timbre>();
-        if (root.TryGetProperty("instruments", out var instrumentList) && instrumentList.ValueKind == JsonValueKind.Object)
+        if (root.TryGetProperty("instruments", out var instrumentList) && instrumentList.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add($"Audio: {file}: instruments: expected an object of named instruments");
+        }
+        else if (instrumentList.ValueKind == JsonValueKind.Object)
         {
             foreach (var property in instrumentList.EnumerateObject())
             {
@@ -64,7 +68,7 @@ public static class SynthBookLoader
         }
 
         var jobs = new List<SynthJob>();
-        foreach (var (element, i) in Items(root, "sounds"))
+        foreach (var (element, i) in Items(root, "sounds", file, errors))
         {
             if (Parse(errors, $"{file}: sounds[{i}]", () => RecipeReader.Sfx(element), CheckSfx) is { } sfx)
             {
@@ -72,7 +76,7 @@ public static class SynthBookLoader
             }
         }
 
-        foreach (var (element, i) in Items(root, "songs"))
+        foreach (var (element, i) in Items(root, "songs", file, errors))
         {
             if (Parse(errors, $"{file}: songs[{i}]", () => RecipeReader.Song(element), s => CheckSong(s, instruments)) is { } song)
             {
@@ -83,10 +87,21 @@ public static class SynthBookLoader
         return jobs;
     }
 
-    private static IEnumerable<(JsonElement Element, int Index)> Items(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var list) && list.ValueKind == JsonValueKind.Array
-            ? list.EnumerateArray().Select((e, i) => (e, i))
-            : [];
+    private static IEnumerable<(JsonElement Element, int Index)> Items(JsonElement root, string name, string file, ICollection<string> errors)
+    {
+        if (!root.TryGetProperty(name, out var list))
+        {
+            return [];
+        }
+
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add($"Audio: {file}: {name}: expected a list");
+            return [];
+        }
+
+        return list.EnumerateArray().Select((e, i) => (e, i));
+    }
 
     private static T? Parse<T>(ICollection<string> errors, string where, Func<T> read, Func<T, string?> check)
         where T : class

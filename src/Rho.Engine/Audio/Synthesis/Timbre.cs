@@ -4,7 +4,7 @@ namespace Rho.Engine.Audio.Synthesis;
 /// How one note sounds: oscillator, envelope, pitch movement and filters. Times are seconds,
 /// frequencies Hz, pitch offsets semitones.
 /// </summary>
-public record class Timbre
+internal record class Timbre
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
 

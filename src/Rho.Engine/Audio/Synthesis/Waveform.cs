@@ -1,6 +1,6 @@
 namespace Rho.Engine.Audio.Synthesis;
 
-public enum Waveform
+internal enum Waveform
 {
     Sine,
     Triangle,
