@@ -6,9 +6,11 @@ namespace Rho.Game.Progress;
 /// What the game expects of its content beyond well-formed files: non-empty ids, texts and sprite and
 /// clip ids, sensible numbers, art parts that belong to an artifact, and ids unique within their kind.
 /// </summary>
-internal static class ContentChecks
+internal sealed class ContentChecks(ContentLoader loader)
 {
-    public static void Run(GameContent content)
+    public static void Run(GameContent content) => new ContentChecks(content.Loader).CheckAll(content);
+
+    private void CheckAll(GameContent content)
     {
         foreach (var part in content.ArtParts)
         {
@@ -46,16 +48,16 @@ internal static class ContentChecks
     }
 
     /// <summary>Reports every id that more than one asset of a kind carries.</summary>
-    public static void ReportDuplicateIds<T>(string idField, IEnumerable<T> assets, Func<T, string> id)
+    private void ReportDuplicateIds<T>(string idField, IEnumerable<T> assets, Func<T, string> id)
         where T : DataAsset
     {
         foreach (var clash in assets.GroupBy(id, StringComparer.Ordinal).Where(g => g.Count() > 1))
         {
-            ContentLoader.Report($"Content: {idField} '{clash.Key}' is used by {string.Join(", ", clash.Select(a => a.Name))}.");
+            ContentLoader.Report($"Content: {idField} '{clash.Key}' is used by {string.Join(", ", clash.Select(loader.FileOf))}.");
         }
     }
 
-    private static void CheckArtifact(ArtifactSO artifact)
+    private void CheckArtifact(ArtifactSO artifact)
     {
         RequireId(artifact, nameof(artifact.artifactId), artifact.artifactId);
         if (artifact.artParts.Count == 0 || artifact.artParts.Any(p => p is null))
@@ -72,7 +74,7 @@ internal static class ContentChecks
         }
     }
 
-    private static void CheckArtifactDatabase(GameContent content)
+    private void CheckArtifactDatabase(GameContent content)
     {
         if (content.ArtifactDatabase is not { } database)
         {
@@ -93,7 +95,7 @@ internal static class ContentChecks
         }
     }
 
-    private static void CheckMessage(MessageSO message)
+    private void CheckMessage(MessageSO message)
     {
         RequireId(message, nameof(message.dialogBackground), message.dialogBackground);
         RequireId(message, nameof(message.dialogDismissButton), message.dialogDismissButton);
@@ -113,7 +115,7 @@ internal static class ContentChecks
         }
     }
 
-    private static void CheckSounds(SoundDatabaseSO sounds)
+    private void CheckSounds(SoundDatabaseSO sounds)
     {
         foreach (var field in typeof(SoundDatabaseSO).GetFields())
         {
@@ -132,7 +134,7 @@ internal static class ContentChecks
         }
     }
 
-    private static void RequireIds(DataAsset asset, string field, List<string> ids)
+    private void RequireIds(DataAsset asset, string field, List<string> ids)
     {
         if (ids.Count == 0)
         {
@@ -146,7 +148,7 @@ internal static class ContentChecks
     }
 
     // Sprite and clip ids are paths like "artparts/comet_1": no spaces, no empty parts.
-    private static void RequireId(DataAsset asset, string field, string? id)
+    private void RequireId(DataAsset asset, string field, string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Any(char.IsWhiteSpace) || id.Split('/').Any(p => p.Length == 0))
         {
@@ -154,7 +156,7 @@ internal static class ContentChecks
         }
     }
 
-    private static void RequireText(DataAsset asset, string field, string? text)
+    private void RequireText(DataAsset asset, string field, string? text)
     {
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -162,6 +164,6 @@ internal static class ContentChecks
         }
     }
 
-    private static void Problem(DataAsset asset, string field, string what) =>
-        ContentLoader.Report($"Content {asset.Name} ({asset.GetType().Name}): {field} {what}.");
+    private void Problem(DataAsset asset, string field, string what) =>
+        ContentLoader.Report($"Content {loader.FileOf(asset)}: {field} {what}.");
 }

@@ -14,6 +14,7 @@ public sealed class ContentLoader(string contentFolder)
 {
     private readonly Dictionary<(Type Type, string Name), DataAsset> loaded = [];
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByType = [];
+    private readonly Dictionary<DataAsset, string> files = new(ReferenceEqualityComparer.Instance);
 
     public string ContentFolder { get; } = Path.GetFullPath(contentFolder);
 
@@ -46,6 +47,7 @@ public sealed class ContentLoader(string contentFolder)
                 ?? throw new JsonException("The file holds null.");
             asset.Name = Path.GetFileNameWithoutExtension(path);
             loaded[(typeof(T), asset.Name)] = asset;
+            files[asset] = display;
             return DataAssetRegistry.Register(asset);
         }
         catch (JsonException e)
@@ -62,6 +64,9 @@ public sealed class ContentLoader(string contentFolder)
 
     public T? Find<T>(string name)
         where T : DataAsset => Find(typeof(T), name) as T;
+
+    /// <summary>The file an asset was read from, relative to the content folder.</summary>
+    public string FileOf(DataAsset asset) => files.GetValueOrDefault(asset, asset.Name);
 
     internal static void Report(string problem) => Log.Error(problem);
 
