@@ -23,7 +23,14 @@ public static class GameState
     private static SerDictStringInt LevelTopScores = null!;
     private static SerDictStringInt ArtPartStates = null!;
 
-    static GameState() => Reset();
+    static GameState()
+    {
+        Reset();
+
+        // The serializer's first use costs tens of milliseconds; pay it here, on the home screen's
+        // first load, rather than in the frame of the first save during play.
+        SaveDataJson.WarmUp();
+    }
 
     public static void SetLocResourceAsLooted(string locResourceId) => LootedResourceLocations.Add(locResourceId, allowMultipleOccurences: false);
 

@@ -15,6 +15,12 @@ internal static class SaveDataJson
     public static SaveData Deserialize(string text) =>
         JsonSerializer.Deserialize<SaveData>(text, Compact) ?? throw new JsonException("The record is null.");
 
+    public static void WarmUp()
+    {
+        Deserialize(Serialize(new SaveData(), prettyPrint: false));
+        Serialize(new SaveData(), prettyPrint: true);
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented) => new()
     {
         IncludeFields = true,
