@@ -28,6 +28,7 @@ public class GameHost
     public GameHost(IPlatform platform)
     {
         Platform = platform;
+        Tweens = new TweenManager(Time);
         Current = this;
     }
 
@@ -46,7 +47,7 @@ public class GameHost
 
     public SceneManager Scenes { get; } = new();
 
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens { get; }
 
     public Color ClearColor { get; set; } = Color.Black;
 
