@@ -68,6 +68,9 @@ public abstract class Component : EngineObject
 
     internal bool StartPending { get; set; } = true;
 
+    /// <summary>Position in the host's creation order; breaks ties when drawing.</summary>
+    internal long CreationOrder { get; set; }
+
     internal IReadOnlyList<Routine> Routines => routines;
 
     public T? GetComponent<T>()
@@ -180,7 +183,6 @@ public abstract class Component : EngineObject
         }
 
         IsDestroyed = true;
-        Host.Unregister(this);
         GameObject.RemoveComponent(this);
     }
 }
