@@ -80,6 +80,14 @@ public abstract class Component : EngineObject
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         var routine = new Routine(this, body);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // An inactive object's routines would never be stopped by its deactivation.
+            Log.Warning($"Routine not started: '{Name}' is inactive.");
+            routine.Stop();
+            return routine;
+        }
+
         routines.Add(routine);
         Host.Routines.Add(routine);
         routine.Step();

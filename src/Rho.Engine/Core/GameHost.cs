@@ -80,7 +80,14 @@ public class GameHost
             {
                 if (c.IsActiveAndEnabled)
                 {
-                    ((IFixedUpdatable)c).FixedUpdate();
+                    try
+                    {
+                        ((IFixedUpdatable)c).FixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Faults.Report(c, "FixedUpdate", e);
+                    }
                 }
             }
 
@@ -96,7 +103,14 @@ public class GameHost
         {
             if (c.IsActiveAndEnabled)
             {
-                ((IUpdatable)c).Update();
+                try
+                {
+                    ((IUpdatable)c).Update();
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(c, "Update", e);
+                }
             }
         }
 
@@ -107,7 +121,14 @@ public class GameHost
         {
             if (c.IsActiveAndEnabled)
             {
-                ((ILateUpdatable)c).LateUpdate();
+                try
+                {
+                    ((ILateUpdatable)c).LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(c, "LateUpdate", e);
+                }
             }
         }
 
@@ -140,7 +161,14 @@ public class GameHost
         {
             if (((Component)d).IsActiveAndEnabled)
             {
-                d.Draw(Renderer);
+                try
+                {
+                    d.Draw(Renderer);
+                }
+                catch (Exception e)
+                {
+                    Faults.Report((Component)d, "Draw", e);
+                }
             }
         }
 
