@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Osprey;
 using Rho.Engine.Core;
 
 namespace Rho.Game.Progress;
@@ -6,6 +7,9 @@ namespace Rho.Game.Progress;
 /// <summary>The run's game flow: the level count, first-time flags, and saving, loading and deleting progress.</summary>
 public static class GameController
 {
+    /// <summary>The template copied once per accepted save to show that progress was saved.</summary>
+    public const string SaveIndicatorTemplate = "SaveIndicator";
+
     public static int TotalLevels = 9;
 
     /// <summary>Set when the player leaves the planet at the end of the game; the home screen consumes it.</summary>
@@ -13,12 +17,6 @@ public static class GameController
 
     private static bool firstTimeInHomeScene = true;
     private static Action<bool>? asyncLoadCallback;
-
-    /// <summary>
-    /// Raised after every save the store accepted; the save indicator shows itself from here. Listeners
-    /// that live in a scene unsubscribe when they are destroyed.
-    /// </summary>
-    public static event Action? ProgressSaved;
 
     /// <summary>True on the first read in a run, false on every later read.</summary>
     public static bool FirstTimeInHomeScene
@@ -59,7 +57,7 @@ public static class GameController
         Log.Info(text);
         if (GameDataSync.GetImplementation().SaveSerializedProgress(text))
         {
-            ProgressSaved?.Invoke();
+            ShowSaveIndicator();
         }
     }
 
@@ -90,6 +88,15 @@ public static class GameController
         GameDataSync.GetImplementation().ClearSavedProgress();
     }
 
+    // Tools and tests save without a running scene or a registered indicator; they show none.
+    private static void ShowSaveIndicator()
+    {
+        if (GameHost.Current is not null && TemplateRegistry.TryGet(SaveIndicatorTemplate, out var indicator))
+        {
+            TemplateUtils.InstantiateTemplate(indicator);
+        }
+    }
+
     // An unreadable record is reported as nothing loaded; the copy keeps it safe from the next save.
     private static bool TryAdopt(string serializedLoadedState)
     {
@@ -112,6 +119,5 @@ public static class GameController
         ShowContestForm = false;
         firstTimeInHomeScene = true;
         asyncLoadCallback = null;
-        ProgressSaved = null;
     }
 }

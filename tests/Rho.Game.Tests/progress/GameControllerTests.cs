@@ -1,3 +1,4 @@
+using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Storage;
 using Rho.Game.Progress;
@@ -6,9 +7,17 @@ namespace Rho.Game.Tests.Progress;
 
 public class GameControllerTests : ProgressTestBase
 {
-    private int saves;
+    private int indicatorsShown;
 
-    public GameControllerTests() => GameController.ProgressSaved += () => saves++;
+    public GameControllerTests()
+    {
+        _ = new HeadlessHost(developmentBuild: false);
+        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveIndicatorTemplate, parent =>
+        {
+            indicatorsShown++;
+            return new GameObject(GameController.SaveIndicatorTemplate, parent);
+        }));
+    }
 
     private static string Stored => UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
 
@@ -22,22 +31,22 @@ public class GameControllerTests : ProgressTestBase
         GameController.LevelFinished(level, topScoreBeaten);
 
         Assert.True(level.LinkedArtPart!.HasBeenCollected);
-        Assert.Equal(1, saves);
+        Assert.Equal(1, indicatorsShown);
         Assert.Contains("\"apSts\":{\"keys\":[\"comet_1\"],\"values\":[1]}", Stored, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void Replay_SavesOnlyABeatenTopScore(bool topScoreBeaten, int expectedSaves)
+    public void Replay_SavesOnlyABeatenTopScore(bool topScoreBeaten, int expectedIndicators)
     {
         var level = new TestLevel("level_1", Part("comet_1"));
         level.LinkedArtPart!.SetCollected();
 
         GameController.LevelFinished(level, topScoreBeaten);
 
-        Assert.Equal(expectedSaves, saves);
-        Assert.Equal(expectedSaves == 1, UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
+        Assert.Equal(expectedIndicators, indicatorsShown);
+        Assert.Equal(expectedIndicators == 1, UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
     }
 
     [Fact]
@@ -141,7 +150,7 @@ public class GameControllerTests : ProgressTestBase
 
         GameController.SaveGameState();
 
-        Assert.Equal(0, saves);
+        Assert.Equal(0, indicatorsShown);
         Assert.Single(LogLines.Messages(LogLevel.Error));
     }
 }

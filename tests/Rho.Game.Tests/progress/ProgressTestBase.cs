@@ -1,3 +1,4 @@
+using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Storage;
@@ -25,6 +26,7 @@ public abstract class ProgressTestBase : IDisposable
         GameState.Reset();
         GameController.ResetRun();
         DataAssetRegistry.Clear();
+        TemplateRegistry.Clear();
         GameHost.Current = null;
         UserStorage.Open(null);
         Log.SetSinks(new ConsoleLogSink());
