@@ -23,7 +23,7 @@ for text in $files; do
     espeak-ng -v "$voice" -s "$speed" -p "$pitch" -w "$tmp/$name.wav" -f "$text"
     # Soften the synthetic edge, add a little room, level to -1 dB and leave a breath at both ends.
     sox "$tmp/$name.wav" -r 22050 -c 1 "$vo/$name.ogg" \
-        highpass 90 lowpass 7500 reverb 15 50 40 gain -n -1 pad 0.05 0.15
+        highpass 90 lowpass 7500 gain -3 reverb 15 50 40 gain -n -1 pad 0.05 0.15
     seconds=$(sox "$vo/$name.ogg" -n stat 2>&1 | awk '/Length/ {print $3}')
     rms=$(sox "$vo/$name.ogg" -n stat 2>&1 | awk '/RMS +amplitude/ {print $3}')
     echo "$name.ogg  ${seconds}s  rms $rms  \"$(cat "$text")\""

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 
@@ -33,6 +34,20 @@ public class SoundContentTests
         {
             Assert.True(samples.Max(s => Math.Abs((int)s)) > short.MaxValue / 4, $"{id} is nearly silent");
         }
+    }
+
+    [Fact]
+    public void EveryClipTheSoundCatalogueNames_Exists()
+    {
+        using var catalogue = JsonDocument.Parse(File.ReadAllText(AssetPaths.Get("content", "sound_database.json")));
+        var named = catalogue.RootElement.EnumerateObject()
+            .SelectMany(p => p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray() : Enumerable.Repeat(p.Value, 1))
+            .Where(v => v.ValueKind == JsonValueKind.String)
+            .Select(v => v.GetString()!)
+            .ToList();
+
+        Assert.NotEmpty(named);
+        Assert.Empty(named.Except(Content.Value.Clips.Select(c => c.Id)));
     }
 
     [Fact]
