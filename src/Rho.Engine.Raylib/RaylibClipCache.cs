@@ -80,7 +80,14 @@ internal sealed unsafe class RaylibClipCache : IDisposable
     public void Dispose()
     {
         disposed = true;
-        worker?.Wait();
+        try
+        {
+            worker?.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Error($"Audio: preparing clips failed: {e.InnerException?.Message}");
+        }
         while (decoded.TryDequeue(out var item))
         {
             Release(item);

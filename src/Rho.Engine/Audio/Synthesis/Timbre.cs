@@ -49,6 +49,9 @@ internal record class Timbre
     /// <summary>High-pass cut-off; 0 for none.</summary>
     public float Highpass { get; init; }
 
+    // The renderer keeps the oscillators on the stack.
+    public const int MaxPartials = 16;
+
     public bool IsPercussive => Sustain <= 0;
 
     /// <summary>Checks the values; returns the first problem as "field: what", or null.</summary>
@@ -72,6 +75,11 @@ internal record class Timbre
         if (Freq <= 0 || Lowpass < 0 || LowpassEnd < 0 || Highpass < 0)
         {
             return "freq must be positive; lowpass, lowpassEnd and highpass must not be negative";
+        }
+
+        if (Partials.Length > MaxPartials)
+        {
+            return $"partials: at most {MaxPartials}";
         }
 
         for (var i = 0; i < Partials.Length; i++)

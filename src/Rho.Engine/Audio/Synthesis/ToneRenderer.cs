@@ -24,6 +24,11 @@ internal static class ToneRenderer
             total = Math.Min(total, buffer.Length - startSample);
         }
 
+        if (total <= 0)
+        {
+            return;
+        }
+
         var copies = timbre.Detune > 0 ? 2 : 1;
         var oscillators = (timbre.Partials.Length + 1) * copies;
         Span<float> phases = stackalloc float[oscillators];
