@@ -1,4 +1,5 @@
 using System.Numerics;
+using Osprey;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 
@@ -11,7 +12,6 @@ namespace Rho.Game.common.audio;
 /// </summary>
 public sealed class LocalAudioSource : Component, IUpdatable
 {
-    private const string PlayerTag = "Player";
     private const float Audible = 0.01f;
 
     public AudioSource? audioSource;
@@ -99,7 +99,7 @@ public sealed class LocalAudioSource : Component, IUpdatable
     {
         if (autoAssingPlayerOnStart && (target is null || !target.GameObject.IsAlive()))
         {
-            target = Host.Scenes.AllObjects.FirstOrDefault(o => o.ActiveInHierarchy && o.CompareTag(PlayerTag))?.Transform;
+            target = Host.Scenes.AllObjects.FirstOrDefault(o => o.ActiveInHierarchy && o.CompareTag(PlayerApp.Tags.Player))?.Transform;
         }
 
         ApplyNow();
