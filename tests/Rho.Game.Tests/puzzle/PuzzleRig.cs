@@ -48,10 +48,16 @@ internal sealed class PuzzleRig : IDisposable
     public Tile this[int col, int row] => PuzzleBoard.Tiles[col, row];
 
     /// <summary>Builds the scene, runs the set-up and, unless told otherwise, waits for the first stable board.</summary>
-    public static PuzzleRig Start(LevelSO level, int seed = 1, bool stepByStep = false, bool untilStable = true)
+    public static PuzzleRig Start(LevelSO level, int seed = 1, bool stepByStep = false, bool untilStable = true, bool allowMatches = false)
     {
         var rig = new PuzzleRig(level, seed, stepByStep);
         rig.Host.StepFrames(1);
+        if (!allowMatches && PuzzleMatch.GetMatches().Count > 0)
+        {
+            rig.Dispose();
+            throw new InvalidOperationException("The hand-built board already holds a match.");
+        }
+
         if (untilStable)
         {
             rig.StepUntilStable();
@@ -65,6 +71,13 @@ internal sealed class PuzzleRig : IDisposable
     public void StepUntilStable(int maxFrames = 20000) => Host.StepUntil(() => IsStable || HasEnded, maxFrames);
 
     public void StepUntilEnded(int maxFrames = 20000) => Host.StepUntil(() => HasEnded, maxFrames);
+
+    /// <summary>Steps until the log line is written once more than now.</summary>
+    public void StepUntilLogged(string message)
+    {
+        var before = Log.Count(message);
+        Host.StepUntil(() => Log.Count(message) > before);
+    }
 
     /// <summary>Steps until the clock has moved on by the given seconds from <paramref name="from"/>.</summary>
     public void StepTo(double from, double seconds) => Host.StepUntil(() => Now >= from + seconds - 1e-6);
