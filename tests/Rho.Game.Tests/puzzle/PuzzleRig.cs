@@ -91,6 +91,7 @@ internal sealed class PuzzleRig : IDisposable
         ItemView.Dragged = null;
         ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
+        PuzzleBoard.Tiles = new Tile[0, 0];
         GameHost.Current = null;
         Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }
