@@ -100,6 +100,25 @@ public sealed class TurnCycleTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 0, Direction.Down, 1)]
+    [InlineData(3, 3, Direction.Right, 0)]
+    public void SwapWhileTheFirstPiecesFallIn_TakesOverTheirEvaluation(int col, int row, Direction direction, int matches)
+    {
+        // Column 4 starts empty, so its pieces fall for 0.25 s; the board accepts the swap meanwhile.
+        var rows = TestLevel.With(Boards.OneMove, (4, 0, "."), (4, 1, "."), (4, 2, "."), (4, 3, "."), (4, 4, "."));
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, rows), untilStable: false);
+        Assert.True(rig.Board.puzzleInteractable);
+
+        rig.Swap(col, row, direction);
+        rig.StepUntilStable();
+
+        Assert.Equal(matches, rig.Log.Count("Rewarding MATCHES"));
+        Assert.Equal(10 - matches, rig.Moves);
+        Assert.DoesNotContain(PuzzleBoard.Tiles.Cast<Tile>(), t => t.IsHole);
+        Assert.Equal(1 + matches, rig.Log.Count("START --- --- --- ---"));
+    }
+
     [Fact]
     public void BoardWithoutMoves_Reshuffles_ReplacingBasicPiecesAndKeepingBombs()
     {
