@@ -176,9 +176,13 @@ public static class PuzzleMatch
         }
     }
 
-    /// <summary>The move search behind <see cref="Hint"/>: only the lines through a tried swap are scanned again.</summary>
+    /// <summary>
+    /// The move search behind <see cref="Hint"/>. Only the lines through a tried swap are scanned again, and a
+    /// found move is compared with the known ones as a bit set of its cells, so most trials allocate nothing.
+    /// </summary>
     private static class MoveSearch
     {
+        private static readonly HashSet<UInt128> Known = [];
         private static Run[] boardRuns = [];
         private static int[] boardRunCount = [];
         private static int[] boardMask = [];
@@ -188,7 +192,7 @@ public static class PuzzleMatch
         {
             var lines = LineScanner.ForBoard();
             var perLine = lines.MaxRunsPerLine;
-            EnsureBuffers(lines.Count, perLine);
+            EnsureBuffers(lines, perLine);
             for (var line = 0; line < lines.Count; line++)
             {
                 boardRunCount[line] = lines.Scan(line, boardRuns.AsSpan(line * perLine, perLine));
@@ -196,6 +200,7 @@ public static class PuzzleMatch
             }
 
             var result = new List<List<Tile>>();
+            Known.Clear();
             Tile? lastCell = null;
             Tile? lastNeighbour = null;
             Span<int> affected = stackalloc int[3];
@@ -222,16 +227,12 @@ public static class PuzzleMatch
                         {
                             lastCell = cell;
                             lastNeighbour = neighbour;
-                            var match = TrySwap(lines, cell, neighbour, affected, swapCount);
-                            if (match is not null)
-                            {
-                                AddUnlessKnown(result, match);
-                            }
+                            TrySwap(lines, cell, neighbour, affected, swapCount, result);
                         }
 
-                        if (cell.IsColourBomb || (cell.IsBomb && neighbour.IsBomb))
+                        if ((cell.IsColourBomb || (cell.IsBomb && neighbour.IsBomb)) && Known.Add(Bit(lines, cell) | Bit(lines, neighbour)))
                         {
-                            AddUnlessKnown(result, [cell, neighbour]);
+                            result.Add([cell, neighbour]);
                         }
                     }
                 }
@@ -245,18 +246,20 @@ public static class PuzzleMatch
             return result;
         }
 
-        /// <summary>Swaps the pair in the model, picks a random colour's first match, swaps back and translates it to the cells to touch.</summary>
-        private static List<Tile>? TrySwap(LineScanner lines, Tile cell, Tile neighbour, Span<int> affected, Span<int> swapCount)
+        /// <summary>
+        /// Swaps the pair in the model, picks a random colour's first match and swaps back; the match, translated
+        /// to the cells the player would touch, joins the result unless the same cells are known already.
+        /// </summary>
+        private static void TrySwap(LineScanner lines, Tile cell, Tile neighbour, Span<int> affected, Span<int> swapCount, List<List<Tile>> result)
         {
-            var affectedCount = 0;
-            affected[affectedCount++] = lines.RowLine(cell.Row);
-            affected[affectedCount++] = cell.Row == neighbour.Row ? lines.ColumnLine(neighbour.Col) : lines.RowLine(neighbour.Row);
-            affected[affectedCount++] = lines.ColumnLine(cell.Col);
+            affected[0] = lines.RowLine(cell.Row);
+            affected[1] = cell.Row == neighbour.Row ? lines.ColumnLine(neighbour.Col) : lines.RowLine(neighbour.Row);
+            affected[2] = lines.ColumnLine(cell.Col);
             var perLine = lines.MaxRunsPerLine;
 
             (cell.Item, neighbour.Item) = (neighbour.Item, cell.Item);
             var mask = 0;
-            for (var i = 0; i < affectedCount; i++)
+            for (var i = 0; i < affected.Length; i++)
             {
                 swapCount[i] = lines.Scan(affected[i], swapRuns.AsSpan(i * perLine, perLine));
                 mask |= MaskOf(swapRuns.AsSpan(i * perLine, swapCount[i]));
@@ -264,41 +267,65 @@ public static class PuzzleMatch
 
             for (var line = 0; line < lines.Count; line++)
             {
-                if (affected[..affectedCount].IndexOf(line) < 0)
+                if (affected.IndexOf(line) < 0)
                 {
                     mask |= boardMask[line];
                 }
             }
 
-            List<Tile>? match = null;
             var color = ItemColor.Red;
+            var (matchLine, match) = (-1, default(Run));
             if (mask != 0)
             {
                 color = NthColor(mask, GameRandom.Range(0, BitOperations.PopCount((uint)mask)));
-                match = FirstMatchOf(lines, color, affected[..affectedCount], swapCount);
+                (matchLine, match) = FirstRunOf(lines, color, affected, swapCount);
             }
 
             (cell.Item, neighbour.Item) = (neighbour.Item, cell.Item);
-            if (match is null)
+            if (matchLine < 0)
             {
-                return null;
+                return;
             }
 
-            if (!match.Contains(cell) && color == cell.Color)
+            UInt128 key = 0;
+            for (var p = match.Start; p < match.Start + match.Length; p++)
             {
-                match.Remove(neighbour);
-                match.Add(cell);
-            }
-            else if (!match.Contains(neighbour) && color == neighbour.Color)
-            {
-                match.Remove(cell);
-                match.Add(neighbour);
+                key |= Bit(lines, lines.At(matchLine, p));
             }
 
-            return match;
+            var (cellBit, neighbourBit) = (Bit(lines, cell), Bit(lines, neighbour));
+            Tile? removed = null;
+            Tile? added = null;
+            if ((key & cellBit) == 0 && color == cell.Color)
+            {
+                (removed, added) = (neighbour, cell);
+            }
+            else if ((key & neighbourBit) == 0 && color == neighbour.Color)
+            {
+                (removed, added) = (cell, neighbour);
+            }
+
+            if (added is not null)
+            {
+                key = (key & ~Bit(lines, removed!)) | Bit(lines, added);
+            }
+
+            if (!Known.Add(key))
+            {
+                return;
+            }
+
+            var cells = lines.Cells(matchLine, match);
+            if (added is not null)
+            {
+                cells.Remove(removed!);
+                cells.Add(added);
+            }
+
+            result.Add(cells);
         }
 
-        private static List<Tile> FirstMatchOf(LineScanner lines, ItemColor color, ReadOnlySpan<int> affected, ReadOnlySpan<int> swapCount)
+        private static (int Line, Run Run) FirstRunOf(LineScanner lines, ItemColor color, ReadOnlySpan<int> affected, ReadOnlySpan<int> swapCount)
         {
             var perLine = lines.MaxRunsPerLine;
             for (var line = 0; line < lines.Count; line++)
@@ -311,7 +338,7 @@ public static class PuzzleMatch
                 {
                     if (run.Color == color)
                     {
-                        return lines.Cells(line, run);
+                        return (line, run);
                     }
                 }
             }
@@ -319,18 +346,8 @@ public static class PuzzleMatch
             throw new InvalidOperationException("A colour of the mask has no match.");
         }
 
-        private static void AddUnlessKnown(List<List<Tile>> result, List<Tile> move)
-        {
-            foreach (var known in result)
-            {
-                if (known.Count == move.Count && move.TrueForAll(known.Contains))
-                {
-                    return;
-                }
-            }
-
-            result.Add(move);
-        }
+        /// <summary>The cell's bit in a set of cells (boards hold at most 128 cells).</summary>
+        private static UInt128 Bit(LineScanner lines, Tile tile) => UInt128.One << ((tile.Row * lines.Columns) + tile.Col);
 
         private static int MaskOf(ReadOnlySpan<Run> runs)
         {
@@ -356,13 +373,18 @@ public static class PuzzleMatch
             throw new ArgumentOutOfRangeException(nameof(n));
         }
 
-        private static void EnsureBuffers(int lineCount, int perLine)
+        private static void EnsureBuffers(LineScanner lines, int perLine)
         {
-            if (boardRunCount.Length != lineCount || boardRuns.Length != lineCount * perLine)
+            if (lines.Columns * lines.Rows > 128)
             {
-                boardRuns = new Run[lineCount * perLine];
-                boardRunCount = new int[lineCount];
-                boardMask = new int[lineCount];
+                throw new NotSupportedException($"The move search handles boards of up to 128 cells, not {lines.Columns} × {lines.Rows}.");
+            }
+
+            if (boardRunCount.Length != lines.Count || boardRuns.Length != lines.Count * perLine)
+            {
+                boardRuns = new Run[lines.Count * perLine];
+                boardRunCount = new int[lines.Count];
+                boardMask = new int[lines.Count];
                 swapRuns = new Run[3 * perLine];
             }
         }
