@@ -170,7 +170,13 @@ public sealed class Tile
         LiveView?.SetVisual(this);
     }
 
-    public void SwapItemView(ItemView? itemView) => itemView?.Swap(this);
+    public void SwapItemView(ItemView? itemView)
+    {
+        if (itemView.IsAlive())
+        {
+            itemView.Swap(this);
+        }
+    }
 
     public void FallItem(Tile targetTile)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene;
@@ -64,6 +65,24 @@ internal sealed class PuzzleRig : IDisposable
         }
 
         return rig;
+    }
+
+    /// <summary>Presses the pointer at a world position and moves it through the given offsets, a frame each; true holds it.</summary>
+    public void Drag(Vector2 from, bool hold, params Vector2[] offsets)
+    {
+        Host.Script.MoveMouse(from);
+        Host.Script.PressButton();
+        Host.StepFrames(1);
+        foreach (var offset in offsets)
+        {
+            Host.Script.MoveMouse(from + offset);
+            Host.StepFrames(1);
+        }
+
+        if (!hold)
+        {
+            Host.Script.ReleaseButton();
+        }
     }
 
     public void Swap(int col, int row, Direction direction) => Board.SwapItemsView(this[col, row], this[col, row].GetNeighbour(direction)!);

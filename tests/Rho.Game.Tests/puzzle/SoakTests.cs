@@ -122,12 +122,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             Direction.Up => new Vector2(0, 0.6f),
             _ => new Vector2(0, -0.6f),
         };
-        rig.Host.Script.MoveMouse(from);
-        rig.Host.Script.PressButton();
-        rig.Host.StepFrames(1);
-        rig.Host.Script.MoveMouse(from + step);
-        rig.Host.StepFrames(1);
-        rig.Host.Script.ReleaseButton();
+        rig.Drag(from, hold: false, step);
     }
 
     private static IEnumerable<(Tile Tile, Tile Neighbour, Direction Direction)> PossibleSwaps()

@@ -174,13 +174,10 @@ public sealed class TurnCycleTests
         using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
         var from = rig.Board.GetTileWorldPosition(rig[2, 1]);
 
-        rig.Host.Script.MoveMouse(from);
-        rig.Host.Script.PressButton();
-        rig.Host.StepFrames(1);
+        rig.Drag(from, hold: true);
         Assert.Equal(1, rig.Log.Count("ItemView.tile.Color: Red"));
         Assert.Same(rig[2, 1].ItemView, ItemView.Dragged);
-        rig.Host.Script.MoveMouse(from + new Vector2(0.02f, 0.08f));
-        rig.Host.StepFrames(2);
+        rig.Drag(from, hold: true, new Vector2(0.02f, 0.08f), new Vector2(0.02f, 0.08f));
         Assert.Empty(rig.SoundTimes("Swap"));
 
         rig.Host.Script.MoveMouse(from + new Vector2(0.05f, 0.15f));
@@ -201,12 +198,7 @@ public sealed class TurnCycleTests
         using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
         var corner = rig.Board.GetTileWorldPosition(rig[4, 4]);
 
-        rig.Host.Script.MoveMouse(corner);
-        rig.Host.Script.PressButton();
-        rig.Host.StepFrames(1);
-        rig.Host.Script.MoveMouse(corner + new Vector2(0.4f, 0.3f));
-        rig.Host.StepFrames(2);
-        rig.Host.Script.ReleaseButton();
+        rig.Drag(corner, hold: false, new Vector2(0.4f, 0.3f), new Vector2(0.4f, 0.3f));
 
         Assert.Empty(rig.SoundTimes("Swap"));
     }
