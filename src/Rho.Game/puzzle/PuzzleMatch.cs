@@ -16,15 +16,15 @@ public static class PuzzleMatch
     /// <summary>Horizontal matches (rows top to bottom, left to right), then vertical ones (columns left to right, top to bottom).</summary>
     public static List<List<Tile>> GetMatches()
     {
-        var lines = LineScanner.ForBoard();
+        Lines.Capture();
         var matches = new List<List<Tile>>();
-        Span<Run> runs = stackalloc Run[lines.MaxRunsPerLine];
-        for (var line = 0; line < lines.Count; line++)
+        Span<Run> runs = stackalloc Run[Lines.MaxRuns];
+        for (var line = 0; line < Lines.Count; line++)
         {
-            var count = lines.Scan(line, runs);
+            var count = Lines.Scan(line, runs);
             for (var i = 0; i < count; i++)
             {
-                matches.Add(lines.Cells(line, runs[i]));
+                matches.Add(Lines.CellsOf(line, runs[i]));
             }
         }
 
@@ -85,11 +85,11 @@ public static class PuzzleMatch
     /// <summary>Whether the board holds any match, without building the match lists.</summary>
     internal static bool HasAnyMatch()
     {
-        var lines = LineScanner.ForBoard();
-        Span<Run> runs = stackalloc Run[lines.MaxRunsPerLine];
-        for (var line = 0; line < lines.Count; line++)
+        Lines.Capture();
+        Span<Run> runs = stackalloc Run[Lines.MaxRuns];
+        for (var line = 0; line < Lines.Count; line++)
         {
-            if (lines.Scan(line, runs) > 0)
+            if (Lines.Scan(line, runs) > 0)
             {
                 return true;
             }
@@ -99,53 +99,83 @@ public static class PuzzleMatch
     }
 
     /// <summary>
-    /// The moves the player could make, each as the cells to touch. Tries every permitted swap in the model
-    /// (recording the last tried pair as the board's last swap) and keeps a random colour's first match per swap;
-    /// a colour bomb or two bombs side by side always count as a move.
+    /// The moves the player could make, each as the cells to touch. Tries every permitted swap (recording the
+    /// last tried pair as the board's last swap) and keeps a random colour's first match per swap; a colour bomb
+    /// or two bombs side by side always count as a move.
     /// </summary>
     public static List<List<Tile>> Hint() => MoveSearch.Run();
 
-    internal readonly record struct Run(int Start, int Length, ItemColor Color)
-    {
-        public int Mask => 1 << (int)Color;
-    }
+    internal readonly record struct Run(int Start, int Length, int Color);
 
     /// <summary>
-    /// The board's rows (line 0 .. rows-1, top to bottom) and columns (after the rows, left to right) as lines to scan.
-    /// A scan keeps every run of three or more equal colours between cells that cannot match.
+    /// A snapshot of the grid as lines: the board's rows (line 0 .. rows − 1, top to bottom), then its columns
+    /// (left to right). A cell's code is its colour when it can match, else −1; a scan keeps every run of three
+    /// or more equal codes.
     /// </summary>
-    internal readonly struct LineScanner(Tile[,] tiles)
+    private static class Lines
     {
-        public int Columns => tiles.GetLength(0);
+        public const sbyte NotMatchable = -1;
 
-        public int Rows => tiles.GetLength(1);
+        public static int Columns { get; private set; }
 
-        public int Count => Rows + Columns;
+        public static int Rows { get; private set; }
 
-        public int MaxRunsPerLine => (Math.Max(Rows, Columns) / 3) + 1;
+        public static int Count => Rows + Columns;
 
-        public static LineScanner ForBoard() => new(PuzzleBoard.Tiles);
+        public static int MaxRuns => Math.Max(1, Math.Max(Rows, Columns) / 3);
 
-        public int RowLine(int row) => row;
+        /// <summary>Per cell, row-major: the matching colour or <see cref="NotMatchable"/>.</summary>
+        public static sbyte[] Code { get; private set; } = [];
 
-        public int ColumnLine(int col) => Rows + col;
+        public static Tile[] Cells { get; private set; } = [];
 
-        public int Length(int line) => line < Rows ? Columns : Rows;
-
-        public Tile At(int line, int position) => line < Rows ? tiles[position, line] : tiles[line - Rows, position];
-
-        public int Scan(int line, Span<Run> runs)
+        public static void Capture()
         {
+            var tiles = PuzzleBoard.Tiles;
+            (Columns, Rows) = (tiles.GetLength(0), tiles.GetLength(1));
+            if (Cells.Length != Columns * Rows)
+            {
+                Cells = new Tile[Columns * Rows];
+                Code = new sbyte[Columns * Rows];
+            }
+
+            for (var row = 0; row < Rows; row++)
+            {
+                for (var col = 0; col < Columns; col++)
+                {
+                    var tile = tiles[col, row];
+                    var i = (row * Columns) + col;
+                    Cells[i] = tile;
+                    Code[i] = tile.IsMatchableItem ? (sbyte)tile.Item.Color : NotMatchable;
+                }
+            }
+        }
+
+        public static int RowLine(int row) => row;
+
+        public static int ColumnLine(int col) => Rows + col;
+
+        public static int Scan(int line, Span<Run> runs)
+        {
+            int first, step, length;
+            if (line < Rows)
+            {
+                (first, step, length) = (line * Columns, 1, Columns);
+            }
+            else
+            {
+                (first, step, length) = (line - Rows, Columns, Rows);
+            }
+
+            var code = Code;
             var count = 0;
-            var length = Length(line);
             var runStart = 0;
             var runLength = 0;
-            var runColor = ItemColor.Red;
+            var runCode = NotMatchable;
             for (var p = 0; p <= length; p++)
             {
-                var tile = p < length ? At(line, p) : null;
-                var matchable = tile is not null && tile.IsMatchableItem;
-                if (matchable && runLength > 0 && tile!.Item.Color == runColor)
+                var c = p < length ? code[first + (p * step)] : NotMatchable;
+                if (c != NotMatchable && c == runCode)
                 {
                     runLength++;
                     continue;
@@ -153,23 +183,23 @@ public static class PuzzleMatch
 
                 if (runLength >= 3)
                 {
-                    runs[count++] = new Run(runStart, runLength, runColor);
+                    runs[count++] = new Run(runStart, runLength, runCode);
                 }
 
-                runLength = matchable ? 1 : 0;
-                runStart = p;
-                runColor = matchable ? tile!.Item.Color : runColor;
+                (runStart, runLength, runCode) = (p, c == NotMatchable ? 0 : 1, c);
             }
 
             return count;
         }
 
-        public List<Tile> Cells(int line, Run run)
+        public static int IndexAt(int line, int position) => line < Rows ? (line * Columns) + position : (position * Columns) + (line - Rows);
+
+        public static List<Tile> CellsOf(int line, Run run)
         {
             var cells = new List<Tile>(run.Length);
             for (var p = run.Start; p < run.Start + run.Length; p++)
             {
-                cells.Add(At(line, p));
+                cells.Add(Cells[IndexAt(line, p)]);
             }
 
             return cells;
@@ -177,8 +207,9 @@ public static class PuzzleMatch
     }
 
     /// <summary>
-    /// The move search behind <see cref="Hint"/>. Only the lines through a tried swap are scanned again, and a
-    /// found move is compared with the known ones as a bit set of its cells, so most trials allocate nothing.
+    /// The move search behind <see cref="Hint"/>, on the line snapshot: a trial swap exchanges two codes and scans
+    /// only the lines through them again, and a found move is compared with the known ones as a bit set of its cells,
+    /// so a trial allocates nothing unless it finds a new move.
     /// </summary>
     private static class MoveSearch
     {
@@ -190,26 +221,43 @@ public static class PuzzleMatch
 
         public static List<List<Tile>> Run()
         {
-            var lines = LineScanner.ForBoard();
-            var perLine = lines.MaxRunsPerLine;
-            EnsureBuffers(lines, perLine);
-            for (var line = 0; line < lines.Count; line++)
+            Lines.Capture();
+            if (Lines.Cells.Length > 128)
             {
-                boardRunCount[line] = lines.Scan(line, boardRuns.AsSpan(line * perLine, perLine));
+                throw new NotSupportedException($"The move search handles boards of up to 128 cells, not {Lines.Columns} × {Lines.Rows}.");
+            }
+
+            var perLine = Lines.MaxRuns;
+            if (boardRunCount.Length != Lines.Count || boardRuns.Length != Lines.Count * perLine)
+            {
+                boardRuns = new Run[Lines.Count * perLine];
+                boardRunCount = new int[Lines.Count];
+                boardMask = new int[Lines.Count];
+                swapRuns = new Run[3 * perLine];
+            }
+
+            Span<int> linesWithColor = stackalloc int[ColorCount];
+            linesWithColor.Clear();
+            for (var line = 0; line < Lines.Count; line++)
+            {
+                boardRunCount[line] = Lines.Scan(line, boardRuns.AsSpan(line * perLine, perLine));
                 boardMask[line] = MaskOf(boardRuns.AsSpan(line * perLine, boardRunCount[line]));
+                for (var c = 0; c < ColorCount; c++)
+                {
+                    linesWithColor[c] += (boardMask[line] >> c) & 1;
+                }
             }
 
             var result = new List<List<Tile>>();
             Known.Clear();
-            Tile? lastCell = null;
-            Tile? lastNeighbour = null;
-            Span<int> affected = stackalloc int[3];
-            Span<int> swapCount = stackalloc int[3];
-            for (var col = 0; col < lines.Columns; col++)
+            var last = -1;
+            var lastNeighbour = -1;
+            for (var col = 0; col < Lines.Columns; col++)
             {
-                for (var row = 0; row < lines.Rows; row++)
+                for (var row = 0; row < Lines.Rows; row++)
                 {
-                    var cell = PuzzleBoard.Tiles[col, row];
+                    var i = (row * Lines.Columns) + col;
+                    var cell = Lines.Cells[i];
                     if (cell.Cage)
                     {
                         continue;
@@ -217,20 +265,19 @@ public static class PuzzleMatch
 
                     for (var d = Direction.Left; d <= Direction.Down; d++)
                     {
-                        if (!cell.CanMoveTowards(d))
+                        var j = NeighbourIndex(col, row, d);
+                        if (j < 0 || Lines.Cells[j] is not { Cage: false, IsItem: true } neighbour)
                         {
                             continue;
                         }
 
-                        var neighbour = cell.GetNeighbour(d)!;
-                        if (cell.IsMatchableItem)
+                        if (Lines.Code[i] != Lines.NotMatchable)
                         {
-                            lastCell = cell;
-                            lastNeighbour = neighbour;
-                            TrySwap(lines, cell, neighbour, affected, swapCount, result);
+                            (last, lastNeighbour) = (i, j);
+                            TrySwap(i, j, linesWithColor, result);
                         }
 
-                        if ((cell.IsColourBomb || (cell.IsBomb && neighbour.IsBomb)) && Known.Add(Bit(lines, cell) | Bit(lines, neighbour)))
+                        if ((cell.IsColourBomb || (cell.IsBomb && neighbour.IsBomb)) && Known.Add(Bit(i) | Bit(j)))
                         {
                             result.Add([cell, neighbour]);
                         }
@@ -238,76 +285,76 @@ public static class PuzzleMatch
                 }
             }
 
-            if (lastCell is not null && PuzzleBoard.Instance is { } board)
+            if (last >= 0 && PuzzleBoard.Instance is { } board)
             {
-                board.swappedTiles = [lastCell, lastNeighbour!];
+                board.swappedTiles = [Lines.Cells[last], Lines.Cells[lastNeighbour]];
             }
 
             return result;
         }
 
         /// <summary>
-        /// Swaps the pair in the model, picks a random colour's first match and swaps back; the match, translated
-        /// to the cells the player would touch, joins the result unless the same cells are known already.
+        /// Swaps the two codes, picks a random colour's first match and swaps back; the match, translated to the cells
+        /// the player would touch, joins the result unless the same cells are known already.
         /// </summary>
-        private static void TrySwap(LineScanner lines, Tile cell, Tile neighbour, Span<int> affected, Span<int> swapCount, List<List<Tile>> result)
+        private static void TrySwap(int i, int j, ReadOnlySpan<int> linesWithColor, List<List<Tile>> result)
         {
-            affected[0] = lines.RowLine(cell.Row);
-            affected[1] = cell.Row == neighbour.Row ? lines.ColumnLine(neighbour.Col) : lines.RowLine(neighbour.Row);
-            affected[2] = lines.ColumnLine(cell.Col);
-            var perLine = lines.MaxRunsPerLine;
+            var (cols, code) = (Lines.Columns, Lines.Code);
+            var (rowI, colI, rowJ, colJ) = (i / cols, i % cols, j / cols, j % cols);
+            Span<int> affected = [Lines.RowLine(rowI), rowI == rowJ ? Lines.ColumnLine(colJ) : Lines.RowLine(rowJ), Lines.ColumnLine(colI)];
+            Span<int> swapCount = stackalloc int[3];
+            var perLine = Lines.MaxRuns;
 
-            (cell.Item, neighbour.Item) = (neighbour.Item, cell.Item);
-            var mask = 0;
-            for (var i = 0; i < affected.Length; i++)
+            (code[i], code[j]) = (code[j], code[i]);
+            var swapMask = 0;
+            for (var k = 0; k < affected.Length; k++)
             {
-                swapCount[i] = lines.Scan(affected[i], swapRuns.AsSpan(i * perLine, perLine));
-                mask |= MaskOf(swapRuns.AsSpan(i * perLine, swapCount[i]));
+                swapCount[k] = Lines.Scan(affected[k], swapRuns.AsSpan(k * perLine, perLine));
+                swapMask |= MaskOf(swapRuns.AsSpan(k * perLine, swapCount[k]));
             }
 
-            for (var line = 0; line < lines.Count; line++)
+            (code[i], code[j]) = (code[j], code[i]);
+
+            // Colours with a match anywhere: the trial's own lines, plus the board's lines elsewhere.
+            var mask = swapMask;
+            for (var c = 0; c < ColorCount; c++)
             {
-                if (affected.IndexOf(line) < 0)
+                var elsewhere = linesWithColor[c];
+                foreach (var line in affected)
                 {
-                    mask |= boardMask[line];
+                    elsewhere -= (boardMask[line] >> c) & 1;
                 }
+
+                mask |= elsewhere > 0 ? 1 << c : 0;
             }
 
-            var color = ItemColor.Red;
-            var (matchLine, match) = (-1, default(Run));
-            if (mask != 0)
-            {
-                color = NthColor(mask, GameRandom.Range(0, BitOperations.PopCount((uint)mask)));
-                (matchLine, match) = FirstRunOf(lines, color, affected, swapCount);
-            }
-
-            (cell.Item, neighbour.Item) = (neighbour.Item, cell.Item);
-            if (matchLine < 0)
+            if (mask == 0)
             {
                 return;
             }
 
+            var color = NthColor(mask, GameRandom.Range(0, BitOperations.PopCount((uint)mask)));
+            var (line0, run) = FirstRunOf(color, affected, swapCount);
             UInt128 key = 0;
-            for (var p = match.Start; p < match.Start + match.Length; p++)
+            for (var p = run.Start; p < run.Start + run.Length; p++)
             {
-                key |= Bit(lines, lines.At(matchLine, p));
+                key |= Bit(Lines.IndexAt(line0, p));
             }
 
-            var (cellBit, neighbourBit) = (Bit(lines, cell), Bit(lines, neighbour));
-            Tile? removed = null;
-            Tile? added = null;
-            if ((key & cellBit) == 0 && color == cell.Color)
+            var (cell, neighbour) = (Lines.Cells[i], Lines.Cells[j]);
+            var (removed, added) = (-1, -1);
+            if ((key & Bit(i)) == 0 && color == (int)cell.Color)
             {
-                (removed, added) = (neighbour, cell);
+                (removed, added) = (j, i);
             }
-            else if ((key & neighbourBit) == 0 && color == neighbour.Color)
+            else if ((key & Bit(j)) == 0 && color == (int)neighbour.Color)
             {
-                (removed, added) = (cell, neighbour);
+                (removed, added) = (i, j);
             }
 
-            if (added is not null)
+            if (added >= 0)
             {
-                key = (key & ~Bit(lines, removed!)) | Bit(lines, added);
+                key = (key & ~Bit(removed)) | Bit(added);
             }
 
             if (!Known.Add(key))
@@ -315,22 +362,28 @@ public static class PuzzleMatch
                 return;
             }
 
-            var cells = lines.Cells(matchLine, match);
-            if (added is not null)
+            var cells = Lines.CellsOf(line0, run);
+            if (added >= 0)
             {
-                cells.Remove(removed!);
-                cells.Add(added);
+                cells.Remove(Lines.Cells[removed]);
+                cells.Add(Lines.Cells[added]);
             }
 
             result.Add(cells);
         }
 
-        private static (int Line, Run Run) FirstRunOf(LineScanner lines, ItemColor color, ReadOnlySpan<int> affected, ReadOnlySpan<int> swapCount)
+        /// <summary>The first run of the colour in match order, with the trial's lines scanned after the swap.</summary>
+        private static (int Line, Run Run) FirstRunOf(int color, ReadOnlySpan<int> affected, ReadOnlySpan<int> swapCount)
         {
-            var perLine = lines.MaxRunsPerLine;
-            for (var line = 0; line < lines.Count; line++)
+            var perLine = Lines.MaxRuns;
+            for (var line = 0; line < Lines.Count; line++)
             {
-                var slot = affected.IndexOf(line);
+                var slot = line == affected[0] ? 0 : line == affected[1] ? 1 : line == affected[2] ? 2 : -1;
+                if (slot < 0 && ((boardMask[line] >> color) & 1) == 0)
+                {
+                    continue;
+                }
+
                 var runs = slot >= 0
                     ? swapRuns.AsSpan(slot * perLine, swapCount[slot])
                     : boardRuns.AsSpan(line * perLine, boardRunCount[line]);
@@ -346,47 +399,38 @@ public static class PuzzleMatch
             throw new InvalidOperationException("A colour of the mask has no match.");
         }
 
-        /// <summary>The cell's bit in a set of cells (boards hold at most 128 cells).</summary>
-        private static UInt128 Bit(LineScanner lines, Tile tile) => UInt128.One << ((tile.Row * lines.Columns) + tile.Col);
+        private static int NeighbourIndex(int col, int row, Direction direction) => direction switch
+        {
+            Direction.Left => col > 0 ? (row * Lines.Columns) + col - 1 : -1,
+            Direction.Right => col < Lines.Columns - 1 ? (row * Lines.Columns) + col + 1 : -1,
+            Direction.Up => row > 0 ? ((row - 1) * Lines.Columns) + col : -1,
+            _ => row < Lines.Rows - 1 ? ((row + 1) * Lines.Columns) + col : -1,
+        };
+
+        private static UInt128 Bit(int index) => UInt128.One << index;
 
         private static int MaskOf(ReadOnlySpan<Run> runs)
         {
             var mask = 0;
             foreach (var run in runs)
             {
-                mask |= run.Mask;
+                mask |= 1 << run.Color;
             }
 
             return mask;
         }
 
-        private static ItemColor NthColor(int mask, int n)
+        private static int NthColor(int mask, int n)
         {
             for (var c = 0; c < ColorCount; c++)
             {
                 if ((mask & (1 << c)) != 0 && n-- == 0)
                 {
-                    return (ItemColor)c;
+                    return c;
                 }
             }
 
             throw new ArgumentOutOfRangeException(nameof(n));
-        }
-
-        private static void EnsureBuffers(LineScanner lines, int perLine)
-        {
-            if (lines.Columns * lines.Rows > 128)
-            {
-                throw new NotSupportedException($"The move search handles boards of up to 128 cells, not {lines.Columns} × {lines.Rows}.");
-            }
-
-            if (boardRunCount.Length != lines.Count || boardRuns.Length != lines.Count * perLine)
-            {
-                boardRuns = new Run[lines.Count * perLine];
-                boardRunCount = new int[lines.Count];
-                boardMask = new int[lines.Count];
-                swapRuns = new Run[3 * perLine];
-            }
         }
     }
 }
