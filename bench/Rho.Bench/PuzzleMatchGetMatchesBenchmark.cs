@@ -4,6 +4,7 @@ using Rho.Game.Match3;
 namespace Rho.Bench;
 
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class PuzzleMatchGetMatchesBenchmark
 {
