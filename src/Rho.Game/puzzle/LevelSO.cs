@@ -1,0 +1,114 @@
+using Rho.Engine.Assets;
+using static Rho.Game.Match3.Item;
+using static Rho.Game.Match3.Tile;
+
+namespace Rho.Game.Match3;
+
+/// <summary>
+/// One puzzle level: goal, move budget and five per-cell arrays, row-major with row 0 at the top
+/// (entry i is column i mod width, row i div width). Loaded from a level file (<see cref="LevelFile"/>).
+/// </summary>
+public sealed class LevelSO : DataAsset
+{
+    /// <summary>Every shipped level is authored at 9 × 9.</summary>
+    public const int BoardSide = 9;
+
+    public string levelId = "";
+    public string linkedArtPartId = "";
+    public PuzzleBoard.GameType gameType;
+    public int limit;
+    public int availableMoves;
+    public TileType[] typeArray = [];
+    public ItemType[] itemTypeArray = [];
+    public ItemColor[] itemColorArray = [];
+    public bool[] jellyArray = [];
+    public bool[] cageArray = [];
+    public string backgroundId = "";
+    public string musicId = "";
+
+    /// <summary>Progress state of a level on the world map; stored as its integer value.</summary>
+    public enum State
+    {
+        Hidden = 0,
+        Discoverable = 1,
+        Playable = 2,
+    }
+
+    /// <summary>Reads and validates a level file; logs the reason and returns null when the file is refused.</summary>
+    public static LevelSO? Load(string path) => LevelFile.Load(path);
+
+    /// <summary>The first reason this level cannot be played on a square board of the given width, or null.</summary>
+    public string? Validate(int width = BoardSide)
+    {
+        var cells = width * width;
+        foreach (var (field, length) in new[]
+        {
+            ("typeArray", typeArray.Length),
+            ("itemTypeArray", itemTypeArray.Length),
+            ("itemColorArray", itemColorArray.Length),
+            ("jellyArray", jellyArray.Length),
+            ("cageArray", cageArray.Length),
+        })
+        {
+            if (length != cells)
+            {
+                return $"field '{field}' has {length} entries, expected {cells}";
+            }
+        }
+
+        if (!Enum.IsDefined(gameType))
+        {
+            return $"field 'gameType': unknown GameType value {(int)gameType}";
+        }
+
+        if (limit < 0)
+        {
+            return $"field 'limit' must not be negative, is {limit}";
+        }
+
+        if (availableMoves < 0)
+        {
+            return $"field 'availableMoves' must not be negative, is {availableMoves}";
+        }
+
+        for (var i = 0; i < cells; i++)
+        {
+            if (!Enum.IsDefined(typeArray[i]))
+            {
+                return $"field 'typeArray[{i}]': unknown TileType value {(int)typeArray[i]}";
+            }
+
+            if (!Enum.IsDefined(itemTypeArray[i]))
+            {
+                return $"field 'itemTypeArray[{i}]': unknown ItemType value {(int)itemTypeArray[i]}";
+            }
+
+            if (!Enum.IsDefined(itemColorArray[i]))
+            {
+                return $"field 'itemColorArray[{i}]': unknown ItemColor value {(int)itemColorArray[i]}";
+            }
+        }
+
+        if (gameType == PuzzleBoard.GameType.Ingredience && IngredienceCandidates(width).Count == 0)
+        {
+            return "field 'typeArray'/'itemTypeArray': an Ingredience level needs an empty Item cell in the top row";
+        }
+
+        return null;
+    }
+
+    /// <summary>Top-row indices where the first ingredient may be placed: Item cells without a predefined piece.</summary>
+    internal List<int> IngredienceCandidates(int width)
+    {
+        var candidates = new List<int>();
+        for (var i = 0; i < width; i++)
+        {
+            if (typeArray[i] == TileType.Item && itemTypeArray[i] == ItemType.None)
+            {
+                candidates.Add(i);
+            }
+        }
+
+        return candidates;
+    }
+}

@@ -1,0 +1,216 @@
+using Rho.Engine.Core;
+using Rho.Game.PuzzleScene;
+using static Rho.Game.Match3.Item;
+
+namespace Rho.Game.Match3;
+
+/// <summary>
+/// One board cell. The predicates are the vocabulary of every board rule; note that some ignore the
+/// cell kind and that an emptied cell still reports its last colour.
+/// </summary>
+public sealed class Tile
+{
+    public Tile(int col, int row, TileType type, Item item, bool jelly, bool cage)
+    {
+        Col = col;
+        Row = row;
+        Type = type;
+        Item = item;
+        Jelly = jelly;
+        Cage = cage;
+    }
+
+    /// <summary>Cell kinds; the values are stored in level files and must not change.</summary>
+    public enum TileType
+    {
+        Item = 0,
+        Stone = 1,
+        Teleport = 2,
+    }
+
+    public int Col { get; }
+
+    public int Row { get; }
+
+    public TileType Type { get; }
+
+    public Item Item { get; set; }
+
+    public bool Jelly { get; set; }
+
+    public bool Cage { get; set; }
+
+    public TileView? TileView { get; set; }
+
+    public ItemView? ItemView { get; set; }
+
+    public bool IsItem => Type == TileType.Item;
+
+    public bool IsHole => IsItem && Item.Type == ItemType.None;
+
+    public bool IsPredefinedItem => IsItem && Item.Type != ItemType.None;
+
+    public bool IsBasicItem => IsItem && Item.Type == ItemType.Basic;
+
+    public bool IsIngredience => IsItem && Item.Type == ItemType.Ingredience;
+
+    public bool IsBomb => IsItem && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical or ItemType.WrappedBomb or ItemType.ColourBomb;
+
+    public bool IsAxisBomb => IsItem && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical;
+
+    public bool IsHorizontalBomb => IsItem && Item.Type == ItemType.StrippedBombHorizontal;
+
+    public bool IsVerticalBomb => IsItem && Item.Type == ItemType.StrippedBombVertical;
+
+    public bool IsWrappedBomb => IsItem && Item.Type == ItemType.WrappedBomb;
+
+    /// <summary>True for a colour bomb in any cell kind.</summary>
+    public bool IsColourBomb => Item.Type == ItemType.ColourBomb;
+
+    /// <summary>An emptied cell counts as matchable with its stale colour; matches are only searched on a full board.</summary>
+    public bool IsMatchableItem => IsItem && Item.Type is not (ItemType.ColourBomb or ItemType.Ingredience);
+
+    public bool IsSwappableItem => IsItem && Item.Type != ItemType.ColourBomb;
+
+    public bool IsStone => Type == TileType.Stone;
+
+    public bool IsTeleport => Type == TileType.Teleport;
+
+    public bool IsBlocker => Cage || Type is TileType.Stone or TileType.Teleport;
+
+    public bool HasTileView => Cage || Jelly || Type is TileType.Stone or TileType.Teleport;
+
+    public ItemColor Color => Item.Color;
+
+    /// <summary>The piece view, or null when there is none or it was destroyed.</summary>
+    private ItemView? LiveView => ItemView.IsAlive() ? ItemView : null;
+
+    public Tile? GetNeighbour(Direction direction)
+    {
+        var (col, row) = direction switch
+        {
+            Direction.Left => (Col - 1, Row),
+            Direction.Right => (Col + 1, Row),
+            Direction.Up => (Col, Row - 1),
+            Direction.Down => (Col, Row + 1),
+            _ => (-1, -1),
+        };
+        var tiles = PuzzleBoard.Tiles;
+        return col >= 0 && row >= 0 && col < tiles.GetLength(0) && row < tiles.GetLength(1) ? tiles[col, row] : null;
+    }
+
+    public List<Direction> GetPossibleMoveDirections()
+    {
+        var directions = new List<Direction>(4);
+        if (Cage)
+        {
+            return directions;
+        }
+
+        for (var d = Direction.Left; d <= Direction.Down; d++)
+        {
+            if (CanMoveTowards(d))
+            {
+                directions.Add(d);
+            }
+        }
+
+        return directions;
+    }
+
+    /// <summary>Whether the neighbour in that direction may take part in a drag (this cell's own cage not examined).</summary>
+    internal bool CanMoveTowards(Direction direction) =>
+        GetNeighbour(direction) is { Cage: false, Type: TileType.Item };
+
+    public string GetPositionDescription() => "Col: " + Col + ", Row: " + Row;
+
+    public void SetHilighted(bool hilighted) => LiveView?.SetHilighted(hilighted);
+
+    public void Hint() => LiveView?.Hint();
+
+    public void SetBombImpacted() => LiveView?.SetImpacted();
+
+    public void KillItemView()
+    {
+        if (Item.Type == ItemType.None)
+        {
+            return;
+        }
+
+        PuzzleEffects.Instance?.ItemParticles(this);
+        LiveView?.Kill();
+        Item.Type = ItemType.None;
+    }
+
+    public void KillIngredience()
+    {
+        if (Item.Type == ItemType.None)
+        {
+            return;
+        }
+
+        LiveView?.KillIngredience();
+        Item.Type = ItemType.None;
+    }
+
+    public void DetonateAndDestroyBomb()
+    {
+        if (Item.Type == ItemType.None)
+        {
+            return;
+        }
+
+        LiveView?.DetonateAndDestroyBomb();
+        Item.Type = ItemType.None;
+    }
+
+    public void ChangeItemType(ItemType type)
+    {
+        Item.Type = type;
+        LiveView?.SetVisual(this);
+    }
+
+    public void SwapItemView(ItemView? itemView)
+    {
+        if (itemView.IsAlive())
+        {
+            itemView.Swap(this);
+        }
+    }
+
+    public void FallItem(Tile targetTile)
+    {
+        targetTile.Item = new Item(Item.Type, Item.Color);
+        Item.Type = ItemType.None;
+        var view = LiveView;
+        ItemView = null;
+        if (view is not null)
+        {
+            view.Fall(targetTile);
+        }
+        else
+        {
+            targetTile.ItemView = null;
+        }
+    }
+
+    public void DestroyCage()
+    {
+        Cage = false;
+        TileView?.DestroyCage();
+    }
+
+    public void DestroyJelly()
+    {
+        Jelly = false;
+        TileView?.DestroyJelly();
+    }
+
+    public void SetItemInteractable(bool interactable)
+    {
+        if (IsItem)
+        {
+            LiveView?.SetInteractable(interactable);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Rho.Engine.Core;
+using Rho.Game.Match3;
+
+namespace Rho.Game.PuzzleScene;
+
+/// <summary>
+/// Short-lived effects of piece removal and bomb blasts. For now it records what the board asked for;
+/// the effect objects themselves come with the scene's art.
+/// </summary>
+public sealed class PuzzleEffects : Component
+{
+    private static PuzzleEffects? instance;
+    private readonly List<string> requested = [];
+
+    public static PuzzleEffects? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>The effects asked for, oldest first, as "Kind Col,Row" (stripes add their axis).</summary>
+    public IReadOnlyList<string> Requested => requested;
+
+    public void ItemParticles(Tile tile) => requested.Add($"ItemParticles {tile.Col},{tile.Row}");
+
+    /// <summary>A stripe along the axis; a cell beyond the board's edge gets none.</summary>
+    public void Stripped(Tile? bomb, Axis axis)
+    {
+        if (bomb is not null)
+        {
+            requested.Add($"Stripped {axis} {bomb.Col},{bomb.Row}");
+        }
+    }
+
+    public void Wrapped(Tile bomb) => requested.Add($"Wrapped {bomb.Col},{bomb.Row}");
+
+    public void Colour(Tile bomb, IEnumerable<Tile> targetArray)
+    {
+        foreach (var target in targetArray)
+        {
+            requested.Add($"Colour {bomb.Col},{bomb.Row}->{target.Col},{target.Row}");
+        }
+    }
+
+    /// <summary>Six stripes: horizontal above, at and below the cell; vertical left of, at and right of it.</summary>
+    public void MegaCross(Tile tile)
+    {
+        Stripped(tile.GetNeighbour(Direction.Up), Axis.Horizontal);
+        Stripped(tile, Axis.Horizontal);
+        Stripped(tile.GetNeighbour(Direction.Down), Axis.Horizontal);
+        Stripped(tile.GetNeighbour(Direction.Left), Axis.Vertical);
+        Stripped(tile, Axis.Vertical);
+        Stripped(tile.GetNeighbour(Direction.Right), Axis.Vertical);
+    }
+
+    protected override void Awake() => instance = this;
+}
