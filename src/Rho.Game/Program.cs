@@ -1,6 +1,53 @@
+using Rho.Engine.Core;
+using Rho.Engine.Raylib;
+using Rho.Game.scenes;
+
 namespace Rho.Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public const string Title = "Výprava na planetu 5077-RHO";
+
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        try
+        {
+            options = GameOptions.Parse(args, debugBuild: IsDebugBuild);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            return 2;
+        }
+
+        if (!RaylibPlatform.DisplayAvailable(out var reason))
+        {
+            Console.Error.WriteLine($"Cannot open the game window. {reason}");
+            return 3;
+        }
+
+        using var logFile = new FileLogSink(GameLog.FilePath());
+        Log.SetSinks(new ConsoleLogSink(), logFile);
+        if (options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
+        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        var host = new GameHost(platform);
+        GameScenes.Register(host.Scenes);
+        Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
+        host.Boot();
+        platform.Run(host);
+        Log.Info("Game closed");
+        return 0;
+    }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
 }

@@ -1,0 +1,19 @@
+using Rho.Engine.Core;
+
+namespace Rho.Game.scenes;
+
+/// <summary>The build's scene list, in order: the start-up scene first, the home screen next.</summary>
+public static class GameScenes
+{
+    public const string Startup = "0 Startup";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Startup, StartupScene.Build);
+        scenes.Register("1 Home", _ => { });
+        scenes.Register("1 Intro", _ => { });
+        scenes.Register("2 World", _ => { });
+        scenes.Register("3 Puzzle", _ => { });
+        scenes.Register("4 Outro", _ => { });
+    }
+}

@@ -1,0 +1,14 @@
+using Rho.Engine.Core;
+using Rho.Game.screens;
+
+namespace Rho.Game.scenes;
+
+public static class StartupScene
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("Backdrop").AddComponent<SpaceBackdrop>();
+        var title = new GameObject("Title").AddComponent<TitleCard>();
+        title.text = Program.Title;
+    }
+}
