@@ -41,7 +41,7 @@ public static class BalanceGame
 
             if (puzzle.ShownResult is { } won)
             {
-                return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, Stuck: false);
+                return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, GoalLeft(board), Stuck: false);
             }
 
             if (board.testState != PuzzleBoard.TestBoardState.UserInput || !board.puzzleInteractable)
@@ -58,6 +58,10 @@ public static class BalanceGame
             movesPlayed++;
         }
 
-        return new GameResult(seed, Won: false, board.score.Value, 0, movesPlayed, Stuck: true);
+        return new GameResult(seed, Won: false, board.score.Value, 0, movesPlayed, GoalLeft(board), Stuck: true);
     }
+
+    private static int GoalLeft(PuzzleBoard board) => board.gameType == PuzzleBoard.GameType.Score
+        ? Math.Max(0, board.limitCounter.Value - board.score.Value)
+        : Math.Max(0, board.limitCounter.Value);
 }

@@ -7,8 +7,8 @@ namespace Rho.LevelBalance;
 public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
 {
     public const string Header =
-        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Stuck |\n" +
-        "|---|---|---:|---:|---:|---:|---:|";
+        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Median goal left (losses) | Stuck |\n" +
+        "|---|---|---:|---:|---:|---:|---:|---:|";
 
     public double WinRate => Games.Count(g => g.Won) / (double)Games.Count;
 
@@ -17,10 +17,12 @@ public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
     public string Line()
     {
         var wins = Games.Where(g => g.Won).ToList();
+        var losses = Games.Where(g => !g.Won).ToList();
         var movesLeft = wins.Count == 0 ? "–" : Median(wins.Select(g => g.MovesLeft)).ToString(CultureInfo.InvariantCulture);
+        var goalLeft = losses.Count == 0 ? "–" : Median(losses.Select(g => g.GoalLeft)).ToString(CultureInfo.InvariantCulture);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {StuckGames.Count()} |");
+            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {goalLeft} | {StuckGames.Count()} |");
     }
 
     private string Goal() => Level.gameType switch
