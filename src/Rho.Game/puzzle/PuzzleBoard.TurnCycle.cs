@@ -13,15 +13,21 @@ public sealed partial class PuzzleBoard
 
     private Routine? shuffle;
 
+    // The evaluation a refill schedules for when its pieces land. A swap made meanwhile (the board is
+    // enabled while the first pieces fall in) takes it over, so two evaluations never run side by side.
+    private Routine? pendingEvaluation;
+
     /// <summary>The player's swap (a drag, or the swapper booster with any two cells).</summary>
     public void SwapItemsView(Tile tile, Tile neighbour)
     {
         Audio?.Swap();
+        var tookOverEvaluation = pendingEvaluation is { IsFinished: false };
+        StopRoutine(pendingEvaluation);
         var combination = AdjustColourBombsAndClassify(tile, neighbour);
         SwapItems(tile, neighbour);
         ExchangeViews(tile, neighbour);
         SetPuzzleInteractable(false);
-        StartRoutine(ResolveSwap(tile, neighbour, combination));
+        StartRoutine(ResolveSwap(tile, neighbour, combination, tookOverEvaluation));
     }
 
     /// <summary>Model-only swap; records the pair as the last swap.</summary>
@@ -38,13 +44,7 @@ public sealed partial class PuzzleBoard
     }
 
     /// <summary>Undoes a swap that made no match; the board is enabled again once the pieces are back.</summary>
-    public void RevertSwapItemsView()
-    {
-        Audio?.SwapRevert();
-        RevertSwapItems();
-        ExchangeViews(swappedTiles[0], swappedTiles[1]);
-        StartRoutine(After(ItemView.swapDuration, () => SetPuzzleInteractable(true)));
-    }
+    public void RevertSwapItemsView() => RevertSwapItemsView(() => SetPuzzleInteractable(true));
 
     /// <summary>Evaluates the board and continues the cycle, or decides how the level goes on.</summary>
     public void StartMatching()
@@ -191,9 +191,10 @@ public sealed partial class PuzzleBoard
             }
         }
 
+        StopRoutine(pendingEvaluation);
         if (!stepByStep)
         {
-            StartRoutine(After(ItemView.GetFallDuration(largestFall), StartMatching));
+            pendingEvaluation = StartRoutine(After(ItemView.GetFallDuration(largestFall), StartMatching));
         }
     }
 
@@ -228,7 +229,7 @@ public sealed partial class PuzzleBoard
         StartMatching();
     }
 
-    private IEnumerator ResolveSwap(Tile tile, Tile neighbour, SpecialBomb combination)
+    private IEnumerator ResolveSwap(Tile tile, Tile neighbour, SpecialBomb combination, bool tookOverEvaluation)
     {
         yield return Wait.Seconds(ItemView.swapDuration);
         if (combination != SpecialBomb.None)
@@ -240,11 +241,23 @@ public sealed partial class PuzzleBoard
             StartMatching();
             availableMoves.Value -= 1;
         }
+        else if (tookOverEvaluation)
+        {
+            RevertSwapItemsView(StartMatching);
+        }
         else
         {
             RevertSwapItemsView();
             SetPuzzleInteractable(true);
         }
+    }
+
+    private void RevertSwapItemsView(Action whenBack)
+    {
+        Audio?.SwapRevert();
+        RevertSwapItems();
+        ExchangeViews(swappedTiles[0], swappedTiles[1]);
+        StartRoutine(After(ItemView.swapDuration, whenBack));
     }
 
     private IEnumerator EvaluateMatches()

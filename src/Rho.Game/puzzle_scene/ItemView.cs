@@ -29,7 +29,8 @@ public sealed class ItemView : Component, IUpdatable
     public Tile tile = null!;
     public Vector2 startMousePos;
 
-    private static int pressFrame = -1;
+    // One press per frame goes to one view, even where views overlap while they move.
+    private static (GameHost? Host, int Frame) lastPress;
     private Routine? move;
     private Routine? scale;
     private Routine? fade;
@@ -154,9 +155,9 @@ public sealed class ItemView : Component, IUpdatable
             return;
         }
 
-        if (Input.GetMouseButtonDown(MouseButton.Left) && pressFrame != Time.FrameCount && IsUnderPointer())
+        if (Input.GetMouseButtonDown(MouseButton.Left) && lastPress != (Host, Time.FrameCount) && IsUnderPointer())
         {
-            pressFrame = Time.FrameCount;
+            lastPress = (Host, Time.FrameCount);
             holding = true;
             Press();
         }
