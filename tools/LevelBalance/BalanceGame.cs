@@ -21,19 +21,17 @@ public static class BalanceGame
         var host = new HeadlessHost(developmentBuild: false);
         Puzzle puzzle = null!;
         PuzzleBoard board = null!;
-        host.Scenes.Register(SceneName, _ =>
-        {
-            puzzle = new GameObject(host, "Puzzle").AddComponent<Puzzle>();
-            board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { puzzle = puzzle });
-        });
+        host.Scenes.Register(SceneName, _ => (puzzle, board) = BuildScene(host));
         Puzzle.EnteringLevelDef = level;
         host.Boot(SceneName);
 
         var movesPlayed = 0;
         int? movesLeft = null;
+        var slowestFrame = 0.0;
         while (host.Time.TimeAsDouble < TimeLimit)
         {
             host.StepFrames(1, frameSeconds);
+            slowestFrame = Math.Max(slowestFrame, host.Time.LastLogicSeconds * 1000);
             if (board.finalBoom)
             {
                 movesLeft ??= board.availableMoves.Value;
@@ -41,7 +39,7 @@ public static class BalanceGame
 
             if (puzzle.ShownResult is { } won)
             {
-                return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, GoalLeft(board), Stuck: false);
+                return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, GoalLeft(board), slowestFrame, Stuck: false);
             }
 
             if (board.testState != PuzzleBoard.TestBoardState.UserInput || !board.puzzleInteractable)
@@ -58,7 +56,20 @@ public static class BalanceGame
             movesPlayed++;
         }
 
-        return new GameResult(seed, Won: false, board.score.Value, 0, movesPlayed, GoalLeft(board), Stuck: true);
+        return new GameResult(seed, Won: false, board.score.Value, 0, movesPlayed, GoalLeft(board), slowestFrame, Stuck: true);
+    }
+
+    /// <summary>The puzzle scene's parts that take part in play: controller, board, sound, effects, score bar, shuffle dialog.</summary>
+    private static (Puzzle Puzzle, PuzzleBoard Board) BuildScene(HeadlessHost host)
+    {
+        var puzzle = new GameObject(host, "Puzzle").AddComponent<Puzzle>();
+        new GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
+        new GameObject(host, "Effects").AddComponent<PuzzleEffects>();
+        new GameObject(host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        var shuffleDialog = new GameObject(host, "ShuffleDialog");
+        shuffleDialog.SetActive(false);
+        var board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { puzzle = puzzle, shuffleDialog = shuffleDialog });
+        return (puzzle, board);
     }
 
     private static int GoalLeft(PuzzleBoard board) => board.gameType == PuzzleBoard.GameType.Score

@@ -7,8 +7,8 @@ namespace Rho.LevelBalance;
 public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
 {
     public const string Header =
-        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Median goal left (losses) | Stuck |\n" +
-        "|---|---|---:|---:|---:|---:|---:|---:|";
+        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Median goal left (losses) | Slowest frame | Stuck |\n" +
+        "|---|---|---:|---:|---:|---:|---:|---:|---:|";
 
     public double WinRate => Games.Count(g => g.Won) / (double)Games.Count;
 
@@ -22,7 +22,7 @@ public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
         var goalLeft = losses.Count == 0 ? "–" : Median(losses.Select(g => g.GoalLeft)).ToString(CultureInfo.InvariantCulture);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {goalLeft} | {StuckGames.Count()} |");
+            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {goalLeft} | {Games.Max(g => g.SlowestFrameMs):0.0} ms | {StuckGames.Count()} |");
     }
 
     private string Goal() => Level.gameType switch

@@ -32,6 +32,11 @@ public static class Program
                     default: throw new ArgumentException($"Unknown option '{args[i]}'.");
                 }
             }
+
+            if (seeds < 1 || !(frame > 0))
+            {
+                throw new ArgumentException("--seeds and --frame must be positive.");
+            }
         }
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
@@ -52,6 +57,8 @@ public static class Program
         Log.SetSinks(problems);
         Console.WriteLine($"Greedy bot, {seeds} seeds per level, frames of {frame:0.####} s");
         Console.WriteLine();
+        // One game unrecorded first, so that the first level's slowest frame is not the JIT's.
+        BalanceGame.Play(levels[0], 0, frame);
         Console.WriteLine(LevelReport.Header);
         var clock = Stopwatch.StartNew();
         foreach (var level in levels)
