@@ -7,7 +7,7 @@ namespace Rho.LevelBalance;
 public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
 {
     public const string Header =
-        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Median goal left (losses) | Slowest frame | Stuck |\n" +
+        "| Level | Goal | Moves | Win rate | Median score | Median moves left (wins) | Median goal left (losses) | Slowest frame (99 % of games) | Stuck |\n" +
         "|---|---|---:|---:|---:|---:|---:|---:|---:|";
 
     public double WinRate => Games.Count(g => g.Won) / (double)Games.Count;
@@ -22,7 +22,7 @@ public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
         var goalLeft = losses.Count == 0 ? "–" : Median(losses.Select(g => g.GoalLeft)).ToString(CultureInfo.InvariantCulture);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {goalLeft} | {Games.Max(g => g.SlowestFrameMs):0.0} ms | {StuckGames.Count()} |");
+            $"| {Level.levelId} | {Goal()} | {Level.availableMoves} | {WinRate * 100:0.0} % | {Median(Games.Select(g => g.Score))} | {movesLeft} | {goalLeft} | {SlowestFrameOf99Percent():0.0} ms | {StuckGames.Count()} |");
     }
 
     private string Goal() => Level.gameType switch
@@ -31,6 +31,13 @@ public sealed record LevelReport(LevelSO Level, IReadOnlyList<GameResult> Games)
         PuzzleBoard.GameType.Ingredience => string.Create(CultureInfo.InvariantCulture, $"Ingredience {Level.limit}"),
         _ => string.Create(CultureInfo.InvariantCulture, $"Jelly {Level.jellyArray.Count(j => j)}"),
     };
+
+    // A shared machine stalls a process now and then; the worst game alone says more about it than about the level.
+    private double SlowestFrameOf99Percent()
+    {
+        var sorted = Games.Select(g => g.SlowestFrameMs).Order().ToList();
+        return sorted[(int)(0.99 * (sorted.Count - 1))];
+    }
 
     private static int Median(IEnumerable<int> values)
     {
