@@ -17,12 +17,17 @@ public sealed partial class PuzzleBoard
     // enabled while the first pieces fall in) takes it over, so two evaluations never run side by side.
     private Routine? pendingEvaluation;
 
+    // A reverted swap enables the board twice: at once, and again when its pieces are back. A new swap
+    // made in between cancels the second, which would otherwise enable the board in the middle of it.
+    private Routine? revertReturn;
+
     /// <summary>The player's swap (a drag, or the swapper booster with any two cells).</summary>
     public void SwapItemsView(Tile tile, Tile neighbour)
     {
         Audio?.Swap();
         var tookOverEvaluation = pendingEvaluation is { IsFinished: false };
         StopRoutine(pendingEvaluation);
+        StopRoutine(revertReturn);
         var combination = AdjustColourBombsAndClassify(tile, neighbour);
         SwapItems(tile, neighbour);
         ExchangeViews(tile, neighbour);
@@ -257,7 +262,7 @@ public sealed partial class PuzzleBoard
         Audio?.SwapRevert();
         RevertSwapItems();
         ExchangeViews(swappedTiles[0], swappedTiles[1]);
-        StartRoutine(After(ItemView.swapDuration, whenBack));
+        revertReturn = StartRoutine(After(ItemView.swapDuration, whenBack));
     }
 
     private IEnumerator EvaluateMatches()

@@ -66,6 +66,9 @@ public sealed class TurnCycleTests
         var startsBefore = rig.Log.Count("START --- --- --- ---");
         rig.Host.StepUntil(() => rig.Log.Count("START --- --- --- ---") > startsBefore);
         Assert.Equal(0.45, rig.Now - filled, 6);
+
+        // Columns 2 and 3 land together after one row (one fall sound), column 4 after nine.
+        Assert.Equal([0.05, 0.45], rig.SoundTimes("Fall").Where(t => t > filled).Select(t => Math.Round(t - filled, 6)));
         for (var row = 0; row < 9; row++)
         {
             Assert.Equal(rig.Board.GetTileWorldPosition(rig[4, row]), rig[4, row].ItemView!.Transform.Position);
