@@ -1,0 +1,234 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+
+namespace Rho.Engine.Assets;
+
+/// <summary>
+/// Every sprite of the game by id: the SVG files under the art folder (id = path without ".svg"),
+/// rasterised together across the cores at the window's pixel density. Missing or broken art is logged
+/// with its file and drawn as a magenta stand-in so the game goes on.
+/// </summary>
+public sealed class SpriteStore
+{
+    /// <summary>The window height the art is drawn for at one texture pixel per art pixel.</summary>
+    public const float DesignHeight = 1080f;
+
+    private const float MissingSize = 64f;
+
+    // A window must change by this factor before the art is rasterised again, and hold its size for a few frames.
+    private const float RescaleRatio = 1.2f;
+    private const int RescaleSettleFrames = 10;
+
+    private readonly IRenderer renderer;
+    private readonly bool rasterize;
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private int pendingHeight;
+    private int settledFrames;
+
+    /// <param name="rasterize">False keeps the textures empty (headless runs); sizes still come from the files.</param>
+    public SpriteStore(IRenderer renderer, string artRoot, bool rasterize = true)
+    {
+        this.renderer = renderer;
+        this.rasterize = rasterize;
+        ArtRoot = artRoot;
+    }
+
+    public string ArtRoot { get; }
+
+    /// <summary>Texture pixels per art pixel of the loaded art.</summary>
+    public float Scale { get; private set; }
+
+    /// <summary>Every id found under the art folder, sorted.</summary>
+    public IReadOnlyList<string> Ids { get; private set; } = [];
+
+    /// <summary>Ids whose file could not be read; they show the stand-in.</summary>
+    public IReadOnlyList<string> BrokenIds => [.. Ids.Where(id => entries[id].Sprite.IsFallback)];
+
+    /// <summary>Wall-clock seconds the last load or rescale took.</summary>
+    public double LastLoadSeconds { get; private set; }
+
+    public static float ScaleFor(int windowHeight) => Math.Max(windowHeight, 1) / DesignHeight;
+
+    /// <summary>Finds and rasterises every art file at the given density.</summary>
+    public SpriteStore Load(float scale)
+    {
+        if (entries.Count > 0)
+        {
+            throw new InvalidOperationException("The sprite store is already loaded; use Rescale to change the density.");
+        }
+
+        var watch = Stopwatch.StartNew();
+        Scale = scale;
+        var metadata = ArtMetadata.Load(ArtRoot);
+        var files = Directory.Exists(ArtRoot)
+            ? Directory.EnumerateFiles(ArtRoot, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray()
+            : [];
+        if (files.Length == 0)
+        {
+            Log.Warning($"No art found under {ArtRoot}.");
+        }
+
+        var loaded = Rasterise(files.Select(f => (IdOf(f), f)).ToArray());
+        foreach (var (id, path, result) in loaded)
+        {
+            var size = result.Size ?? new Vector2(MissingSize);
+            var image = result.Image ?? Fallback(size);
+            var sprite = new Sprite(id, Upload(image), Whole(image), size)
+            {
+                Pivot = metadata.PivotOf(id),
+                ArtBorder = metadata.BorderOf(id, size),
+                IsFallback = result.Error is not null,
+            };
+            entries[id] = new Entry(path, sprite);
+            if (result.Error is { } error)
+            {
+                Log.Error($"Art file {Relative(path)} could not be read: {error}. A stand-in is shown.");
+            }
+        }
+
+        foreach (var id in metadata.Ids.Where(id => !entries.ContainsKey(id)).Distinct())
+        {
+            Log.Warning($"Art tables name '{id}', but there is no {id}.svg.");
+        }
+
+        Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
+        LastLoadSeconds = watch.Elapsed.TotalSeconds;
+        Log.Info($"Art: {Ids.Count} sprites rasterised at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+        return this;
+    }
+
+    /// <summary>Rasterises every sprite again at another density, keeping the sprite objects.</summary>
+    public void Rescale(float scale)
+    {
+        var watch = Stopwatch.StartNew();
+        Scale = scale;
+        var loaded = Rasterise([.. entries.Select(e => (e.Key, e.Value.Path))]);
+        foreach (var (id, _, result) in loaded)
+        {
+            var sprite = entries[id].Sprite;
+            var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
+            var old = sprite.Texture;
+            sprite.Replace(Upload(image), Whole(image));
+            renderer.DestroyTexture(old);
+        }
+
+        LastLoadSeconds = watch.Elapsed.TotalSeconds;
+        Log.Info($"Art: {entries.Count} sprites rasterised again at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+    }
+
+    /// <summary>
+    /// Called once a frame with the window's height: after a large change that has settled, rasterises
+    /// the art again so it stays crisp (a small change just scales the textures).
+    /// </summary>
+    public void FollowWindow(int windowHeight)
+    {
+        var target = ScaleFor(windowHeight);
+        var ratio = Math.Max(target / Scale, Scale / target);
+        if (ratio < RescaleRatio)
+        {
+            pendingHeight = 0;
+            return;
+        }
+
+        settledFrames = windowHeight == pendingHeight ? settledFrames + 1 : 1;
+        pendingHeight = windowHeight;
+        if (settledFrames >= RescaleSettleFrames)
+        {
+            pendingHeight = 0;
+            Rescale(target);
+        }
+    }
+
+    public bool Contains(string id) => entries.ContainsKey(id);
+
+    public bool TryGet(string id, [NotNullWhen(true)] out Sprite? sprite)
+    {
+        sprite = entries.TryGetValue(id, out var entry) ? entry.Sprite : null;
+        return sprite is not null;
+    }
+
+    /// <summary>The sprite of an id; an unknown id is logged once and gets the stand-in.</summary>
+    public Sprite Get(string id)
+    {
+        if (TryGet(id, out var sprite))
+        {
+            return sprite;
+        }
+
+        if (reportedMissing.Add(id))
+        {
+            Log.Error($"Sprite '{id}' not found: there is no {Relative(Path.Combine(ArtRoot, id + ".svg"))}. A stand-in is shown.");
+        }
+
+        var size = new Vector2(MissingSize);
+        var image = Fallback(size);
+        var missing = new Sprite(id, Upload(image), Whole(image), size) { IsFallback = true };
+        entries[id] = new Entry(Path.Combine(ArtRoot, id + ".svg"), missing);
+        return missing;
+    }
+
+    private static RectF Whole(RasterImage image) => new(0, 0, image.Width, image.Height);
+
+    /// <summary>A path as "assets/art/…" when it lies in the game's assets, else as it is.</summary>
+    private static string Relative(string path)
+    {
+        var root = Path.GetFullPath(AssetPaths.Root);
+        var full = Path.GetFullPath(path);
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? Path.Combine(Path.GetFileName(root), Path.GetRelativePath(root, full)).Replace('\\', '/')
+            : full;
+    }
+
+    private string IdOf(string file) => Path.ChangeExtension(Path.GetRelativePath(ArtRoot, file), null).Replace('\\', '/');
+
+    private RasterImage Fallback(Vector2 size)
+    {
+        var (w, h) = SvgArt.TextureSize(size, Scale);
+        return rasterize ? FallbackArt.Missing(w, h) : new RasterImage(w, h, []);
+    }
+
+    private ITexture Upload(RasterImage image) => renderer.CreateTexture(image.Width, image.Height, image.Pixels);
+
+    /// <summary>Reads (and when drawing, rasterises) the files on every core; the biggest files start first.</summary>
+    private (string Id, string Path, LoadResult Result)[] Rasterise((string Id, string Path)[] files)
+    {
+        var results = new LoadResult[files.Length];
+        var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path));
+        return [.. files.Select((f, i) => (f.Id, f.Path, results[i]))];
+    }
+
+    private LoadResult LoadOne(string path)
+    {
+        Vector2? size = null;
+        try
+        {
+            size = SvgArt.ReadSize(path);
+            var image = rasterize
+                ? SvgArt.Rasterize(path, size.Value, Scale)
+                : EmptyImage(size.Value);
+            return new LoadResult(size, image, null);
+        }
+        catch (Exception e)
+        {
+            return new LoadResult(size, null, e.Message);
+        }
+    }
+
+    private RasterImage EmptyImage(Vector2 size)
+    {
+        var (w, h) = SvgArt.TextureSize(size, Scale);
+        return new RasterImage(w, h, []);
+    }
+
+    private static long SafeLength(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    private sealed record Entry(string Path, Sprite Sprite);
+
+    private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error);
+}
