@@ -18,6 +18,7 @@ public sealed class ParticleEmitter : Component, IUpdatable, IDrawable, IColorab
     private uint random;
     private float cycleTime;
     private float rateCarry;
+    private bool burstPending;
 
     // One dot texture per window, shared by every emitter.
     private static (IRenderer Renderer, Sprite Sprite)? softDot;
@@ -96,12 +97,16 @@ public sealed class ParticleEmitter : Component, IUpdatable, IDrawable, IColorab
         set => StartColor = value;
     }
 
+    /// <summary>
+    /// Starts a cycle. Its burst fires at the next frame's update, so an emitter placed or tinted right
+    /// after it was created (or played) bursts where and how it was set.
+    /// </summary>
     public void Play()
     {
         IsPlaying = true;
         cycleTime = 0;
         rateCarry = 0;
-        Emit(Burst);
+        burstPending = true;
     }
 
     /// <summary>Stops emitting; living particles finish their lives unless cleared.</summary>
@@ -204,6 +209,13 @@ public sealed class ParticleEmitter : Component, IUpdatable, IDrawable, IColorab
 
     private void EmitOverTime(float dt)
     {
+        if (burstPending)
+        {
+            burstPending = false;
+            Emit(Burst);
+            return;
+        }
+
         cycleTime += dt;
         if (cycleTime >= Duration)
         {

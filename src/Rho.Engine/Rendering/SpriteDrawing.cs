@@ -58,8 +58,9 @@ public static class SpriteDrawing
     {
         var worldSize = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
-        // The pivot may sit anywhere in the sprite, so cull by the whole diagonal around it.
-        if (!view.Overlaps(position, worldSize.X + worldSize.Y))
+        // Cull by the farthest corner from the pivot, which bounds the sprite at any rotation.
+        var reach = worldSize * Vector2.Max(sprite.Pivot, Vector2.One - sprite.Pivot);
+        if (!view.Overlaps(position, reach.Length()))
         {
             return false;
         }
