@@ -18,11 +18,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int Height => Raylib_cs.Raylib.GetRenderHeight();
 
-    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
-        if (rgba.Length != width * height * 4)
+        var expected = 0;
+        for (int i = 0, w = width, h = height; i < mipmaps; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            expected += w * h * 4;
+        }
+
+        if (rgba.Length != expected)
+        {
+            throw new ArgumentException($"Expected {expected} bytes of RGBA for {width} × {height} with {mipmaps} levels, got {rgba.Length}.", nameof(rgba));
         }
 
         fixed (byte* pixels = rgba)
@@ -32,14 +38,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Data = pixels,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = mipmaps,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-
-            // Mipmaps keep art drawn well below its size (thumbnails, zoomed-out maps) from shimmering.
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureFilter(texture, mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var wrapped = new RaylibTexture(texture);
             textures.Add(wrapped);

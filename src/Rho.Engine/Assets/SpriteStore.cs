@@ -23,19 +23,20 @@ public sealed class SpriteStore
     private const float RescaleRatio = 1.2f;
     private const int RescaleSettleFrames = 10;
 
-    private readonly IRenderer renderer;
     private readonly bool rasterize;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
+    private readonly Stopwatch loadWatch = Stopwatch.StartNew();
+    private IRenderer? renderer;
+    private Task<LoadedFile[]>? loading;
     private int pendingHeight;
     private int settledFrames;
 
-    /// <param name="rasterize">False keeps the textures empty (headless runs); sizes still come from the files.</param>
-    public SpriteStore(IRenderer renderer, string artRoot, bool rasterize = true)
+    private SpriteStore(string artRoot, float scale, bool rasterize)
     {
-        this.renderer = renderer;
-        this.rasterize = rasterize;
         ArtRoot = artRoot;
+        Scale = scale;
+        this.rasterize = rasterize;
     }
 
     public string ArtRoot { get; }
@@ -49,31 +50,44 @@ public sealed class SpriteStore
     /// <summary>Ids whose file could not be read; they show the stand-in.</summary>
     public IReadOnlyList<string> BrokenIds => [.. Ids.Where(id => entries[id].Sprite.IsFallback)];
 
-    /// <summary>Wall-clock seconds the last load or rescale took.</summary>
+    /// <summary>Wall-clock seconds the last load (from its start) or rescale took.</summary>
     public double LastLoadSeconds { get; private set; }
+
+    public bool IsLoaded => renderer is not null;
 
     public static float ScaleFor(int windowHeight) => Math.Max(windowHeight, 1) / DesignHeight;
 
-    /// <summary>Finds and rasterises every art file at the given density.</summary>
-    public SpriteStore Load(float scale)
+    /// <summary>
+    /// Starts reading and rasterising every art file on the thread pool, so the work overlaps opening the
+    /// window; <see cref="FinishLoading"/> then makes the textures. False for <paramref name="rasterize"/>
+    /// keeps the textures empty (headless runs); sizes still come from the files.
+    /// </summary>
+    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true)
     {
-        if (entries.Count > 0)
-        {
-            throw new InvalidOperationException("The sprite store is already loaded; use Rescale to change the density.");
-        }
+        var store = new SpriteStore(artRoot, scale, rasterize);
+        store.loading = Task.Run(() => store.ReadAll(store.FindFiles()));
+        return store;
+    }
 
-        var watch = Stopwatch.StartNew();
-        Scale = scale;
+    public static SpriteStore Load(IRenderer renderer, string artRoot, float scale, bool rasterize = true) =>
+        StartLoading(artRoot, scale, rasterize).FinishLoading(renderer);
+
+    /// <summary>Waits for the rasterising, then uploads the textures and logs what was broken. Main thread only.</summary>
+    public SpriteStore FinishLoading(IRenderer renderer)
+    {
+        var task = loading ?? throw new InvalidOperationException("The sprite store has already finished loading.");
+        var wait = Stopwatch.StartNew();
+        var loaded = task.GetAwaiter().GetResult();
+        var waited = wait.Elapsed.TotalSeconds;
+        loading = null;
+        this.renderer = renderer;
+
         var metadata = ArtMetadata.Load(ArtRoot);
-        var files = Directory.Exists(ArtRoot)
-            ? Directory.EnumerateFiles(ArtRoot, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray()
-            : [];
-        if (files.Length == 0)
+        if (loaded.Length == 0)
         {
             Log.Warning($"No art found under {ArtRoot}.");
         }
 
-        var loaded = Rasterise(files.Select(f => (IdOf(f), f)).ToArray());
         foreach (var (id, path, result) in loaded)
         {
             var size = result.Size ?? new Vector2(MissingSize);
@@ -97,8 +111,8 @@ public sealed class SpriteStore
         }
 
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
-        LastLoadSeconds = watch.Elapsed.TotalSeconds;
-        Log.Info($"Art: {Ids.Count} sprites rasterised at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+        LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
+        Log.Info($"Art: {Ids.Count} sprites rasterised at {Scale:0.###}× in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
@@ -107,14 +121,17 @@ public sealed class SpriteStore
     {
         var watch = Stopwatch.StartNew();
         Scale = scale;
-        var loaded = Rasterise([.. entries.Select(e => (e.Key, e.Value.Path))]);
+        var loaded = ReadAll([.. entries.Select(e => (e.Key, e.Value.Path))]);
         foreach (var (id, _, result) in loaded)
         {
             var sprite = entries[id].Sprite;
             var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
-            var old = sprite.Texture;
-            sprite.Replace(Upload(image), Whole(image));
-            renderer.DestroyTexture(old);
+            Replace(sprite, image);
+        }
+
+        foreach (var standIn in standIns.Values)
+        {
+            Replace(standIn, Fallback(standIn.Size));
         }
 
         LastLoadSeconds = watch.Elapsed.TotalSeconds;
@@ -155,21 +172,24 @@ public sealed class SpriteStore
     /// <summary>The sprite of an id; an unknown id is logged once and gets the stand-in.</summary>
     public Sprite Get(string id)
     {
-        if (TryGet(id, out var sprite))
+        if (TryGet(id, out var sprite) || standIns.TryGetValue(id, out sprite))
         {
             return sprite;
         }
 
-        if (reportedMissing.Add(id))
-        {
-            Log.Error($"Sprite '{id}' not found: there is no {Relative(Path.Combine(ArtRoot, id + ".svg"))}. A stand-in is shown.");
-        }
-
+        Log.Error($"Sprite '{id}' not found: there is no {Relative(Path.Combine(ArtRoot, id + ".svg"))}. A stand-in is shown.");
         var size = new Vector2(MissingSize);
         var image = Fallback(size);
         var missing = new Sprite(id, Upload(image), Whole(image), size) { IsFallback = true };
-        entries[id] = new Entry(Path.Combine(ArtRoot, id + ".svg"), missing);
+        standIns[id] = missing;
         return missing;
+    }
+
+    private void Replace(Sprite sprite, RasterImage image)
+    {
+        var old = sprite.Texture;
+        sprite.Replace(Upload(image), Whole(image));
+        Renderer.DestroyTexture(old);
     }
 
     private static RectF Whole(RasterImage image) => new(0, 0, image.Width, image.Height);
@@ -192,15 +212,21 @@ public sealed class SpriteStore
         return rasterize ? FallbackArt.Missing(w, h) : new RasterImage(w, h, []);
     }
 
-    private ITexture Upload(RasterImage image) => renderer.CreateTexture(image.Width, image.Height, image.Pixels);
+    private IRenderer Renderer => renderer ?? throw new InvalidOperationException("The sprite store is still loading; call FinishLoading first.");
+
+    private ITexture Upload(RasterImage image) => Renderer.CreateTexture(image.Width, image.Height, image.Pixels, image.Levels);
+
+    private (string Id, string Path)[] FindFiles() => Directory.Exists(ArtRoot)
+        ? [.. Directory.EnumerateFiles(ArtRoot, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => (IdOf(f), f))]
+        : [];
 
     /// <summary>Reads (and when drawing, rasterises) the files on every core; the biggest files start first.</summary>
-    private (string Id, string Path, LoadResult Result)[] Rasterise((string Id, string Path)[] files)
+    private LoadedFile[] ReadAll((string Id, string Path)[] files)
     {
         var results = new LoadResult[files.Length];
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
         Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path));
-        return [.. files.Select((f, i) => (f.Id, f.Path, results[i]))];
+        return [.. files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i]))];
     }
 
     private LoadResult LoadOne(string path)
@@ -210,7 +236,7 @@ public sealed class SpriteStore
         {
             size = SvgArt.ReadSize(path);
             var image = rasterize
-                ? SvgArt.Rasterize(path, size.Value, Scale)
+                ? MipChain.Build(SvgArt.Rasterize(path, size.Value, Scale))
                 : EmptyImage(size.Value);
             return new LoadResult(size, image, null);
         }
@@ -231,4 +257,6 @@ public sealed class SpriteStore
     private sealed record Entry(string Path, Sprite Sprite);
 
     private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error);
+
+    private readonly record struct LoadedFile(string Id, string Path, LoadResult Result);
 }

@@ -112,5 +112,5 @@ internal static class SvgArt
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }
 
-/// <summary>Premultiplied RGBA pixels, row by row from the top.</summary>
-internal readonly record struct RasterImage(int Width, int Height, byte[] Pixels);
+/// <summary>Premultiplied RGBA pixels, row by row from the top, followed by any smaller mipmap levels.</summary>
+internal readonly record struct RasterImage(int Width, int Height, byte[] Pixels, int Levels = 1);

@@ -9,7 +9,7 @@ namespace Rho.Engine.Rendering;
 public static class Fonts
 {
     /// <summary>Largest text size drawn from a native atlas; bigger text is scaled up from it.</summary>
-    public const int LargestCrispSize = 160;
+    public const int LargestCrispSize = 128;
 
     private static readonly string[] Files = ["Andika-Regular.ttf", "Andika-Bold.ttf"];
     private static IRenderer? loadedFor;
@@ -25,12 +25,17 @@ public static class Fonts
 
     public static IFont Get(IRenderer renderer, FontFace face)
     {
+        Load(renderer);
+        return faces[(int)face];
+    }
+
+    /// <summary>Loads both faces for a renderer now (at start-up) rather than at the first text.</summary>
+    public static void Load(IRenderer renderer)
+    {
         if (loadedFor != renderer)
         {
             faces = [.. Files.Select(f => renderer.LoadFont(AssetPaths.Get("fonts", f), LargestCrispSize))];
             loadedFor = renderer;
         }
-
-        return faces[(int)face];
     }
 }

@@ -12,8 +12,12 @@ public interface IRenderer
 
     int Height { get; }
 
-    /// <summary>Makes a texture from premultiplied RGBA rows, top row first.</summary>
-    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>
+    /// Makes a texture from premultiplied RGBA rows, top row first. With <paramref name="mipmaps"/> above 1
+    /// the smaller levels follow, each half the size of the last (rounded down, at least 1), and the
+    /// texture is filtered across them.
+    /// </summary>
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1);
 
     /// <summary>Frees a texture this renderer made; drawing it afterwards is an error.</summary>
     void DestroyTexture(ITexture texture);

@@ -14,7 +14,7 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
     public int TexturesAlive { get; private set; }
 
     /// <summary>Makes a texture of the given size; the pixels are ignored and may be empty.</summary>
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
         TexturesAlive++;
         return new NullTexture(width, height);

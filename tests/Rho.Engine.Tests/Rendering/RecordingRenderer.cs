@@ -16,7 +16,7 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
     public HashSet<PixelTexture> Alive { get; } = [];
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
         var t = new PixelTexture(width, height, rgba.ToArray());
         Alive.Add(t);

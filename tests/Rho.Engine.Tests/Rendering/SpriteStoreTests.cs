@@ -26,7 +26,7 @@ public sealed class SpriteStoreTests : IDisposable
             .With("world/big.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="10" viewBox="0,0 192 48"/>""");
         var renderer = new NullRenderer(1280, 720);
 
-        var store = new SpriteStore(renderer, art.Root, rasterize: false).Load(SpriteStore.ScaleFor(720));
+        var store = SpriteStore.Load(renderer, art.Root, SpriteStore.ScaleFor(720), rasterize: false);
 
         Assert.Equal(["puzzle/piece_red", "ui/panel", "world/big"], store.Ids);
         Assert.Equal(new Vector2(1, 1), store.Get("puzzle/piece_red").WorldSize);
@@ -44,7 +44,7 @@ public sealed class SpriteStoreTests : IDisposable
         art.With("half.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 48"><rect width="48" height="48" fill="#ff8000"/><rect x="48" width="48" height="48" fill="#0000ff" fill-opacity="0.5"/></svg>""");
         var renderer = new RecordingRenderer();
 
-        var sprite = new SpriteStore(renderer, art.Root).Load(0.5f).Get("half");
+        var sprite = SpriteStore.Load(renderer, art.Root, 0.5f).Get("half");
 
         var texture = (RecordingRenderer.PixelTexture)sprite.Texture;
         Assert.Equal((48, 24), (texture.Width, texture.Height));
@@ -63,7 +63,7 @@ public sealed class SpriteStoreTests : IDisposable
             .With(ArtMetadata.SlicesFile, """{ "ui/panel": [40, 20, 40, 30], "ui/gone": [1, 1, 1, 1] }""")
             .With(ArtMetadata.PivotsFile, """{ "world/avatar": [0.5, 1] }""");
 
-        var store = new SpriteStore(new NullRenderer(), art.Root, rasterize: false).Load(0.5f);
+        var store = SpriteStore.Load(new NullRenderer(), art.Root, 0.5f, rasterize: false);
 
         var panel = store.Get("ui/panel");
         Assert.Equal(new Vector4(40, 20, 40, 30), panel.ArtBorder);
@@ -82,7 +82,7 @@ public sealed class SpriteStoreTests : IDisposable
         art.With("ui/panel.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 100"/>""")
             .With(ArtMetadata.SlicesFile, table);
 
-        var panel = new SpriteStore(new NullRenderer(), art.Root, rasterize: false).Load(1f).Get("ui/panel");
+        var panel = SpriteStore.Load(new NullRenderer(), art.Root, 1f, rasterize: false).Get("ui/panel");
 
         Assert.False(panel.HasBorder);
         Assert.Equal([expected], log.Messages(LogLevel.Error));
@@ -93,7 +93,7 @@ public sealed class SpriteStoreTests : IDisposable
     {
         art.With("a.svg", ArtFolder.RedSquare).With(ArtMetadata.SlicesFile, "{ not json");
 
-        var store = new SpriteStore(new NullRenderer(), art.Root, rasterize: false).Load(1f);
+        var store = SpriteStore.Load(new NullRenderer(), art.Root, 1f, rasterize: false);
 
         Assert.Equal(["a"], store.Ids);
         Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("slices.json could not be read:", StringComparison.Ordinal));
@@ -109,7 +109,7 @@ public sealed class SpriteStoreTests : IDisposable
             .With("puzzle/nobox.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 zero 96"/>""");
         var renderer = new RecordingRenderer();
 
-        var store = new SpriteStore(renderer, art.Root, rasterize).Load(1f);
+        var store = SpriteStore.Load(renderer, art.Root, 1f, rasterize);
 
         var errors = log.Messages(LogLevel.Error).ToArray();
         Assert.Equal(2, errors.Length);
@@ -128,7 +128,7 @@ public sealed class SpriteStoreTests : IDisposable
     [Fact]
     public void UnknownId_IsLoggedOnce_AndGetsAStandIn()
     {
-        var store = new SpriteStore(new NullRenderer(), art.Root, rasterize: false).Load(1f);
+        var store = SpriteStore.Load(new NullRenderer(), art.Root, 1f, rasterize: false);
 
         var first = store.Get("world/nothing");
         var again = store.Get("world/nothing");
@@ -143,7 +143,7 @@ public sealed class SpriteStoreTests : IDisposable
     {
         art.With("a.svg", ArtFolder.RedSquare).With("broken.svg", "<svg");
         var renderer = new RecordingRenderer();
-        var store = new SpriteStore(renderer, art.Root).Load(SpriteStore.ScaleFor(720));
+        var store = SpriteStore.Load(renderer, art.Root, SpriteStore.ScaleFor(720));
         var sprite = store.Get("a");
         var before = sprite.Texture;
 
