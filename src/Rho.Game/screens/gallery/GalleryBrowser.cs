@@ -33,6 +33,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     private string? previewId;
     private string? playing;
     private float playingUntil;
+    private FrameStats stats;
 
     public int DrawLayer => DrawLayers.Screen;
 
@@ -55,6 +56,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     public void Update()
     {
+        stats = stats.Add(Time.UnscaledDeltaTime, Time.LastLogicSeconds);
         if (playing is not null && Time.RealTime >= playingUntil)
         {
             playing = null;
@@ -96,7 +98,8 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
         painter.Text(GalleryTexts.Title, new Vector2(60, 30), 54, Gold, FontFace.Bold);
-        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clips.Ids.Count), new Vector2(1860, 44), 30, Ink, FontFace.Bold, TextAlignment.Right);
+        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clips.Ids.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
+        painter.Text(GalleryTexts.Frames(stats.Fps, stats.WorstLogicMs), new Vector2(1860, 84), 22, Ink, FontFace.Regular, TextAlignment.Right);
         painter.Text(GalleryTexts.Pangram, new Vector2(60, 100), 30, Ink);
         painter.Text(GalleryTexts.PangramCapitals, new Vector2(60, 140), 22, Ink, FontFace.Bold);
 

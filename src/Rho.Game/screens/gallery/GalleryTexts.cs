@@ -22,6 +22,8 @@ internal static class GalleryTexts
 
     public static string Counts(int sprites, int sounds) => $"Obrázků: {sprites}    Zvuků: {sounds}";
 
+    public static string Frames(float fps, float worstLogicMs) => $"{fps:0} snímků/s    logika nejvýš {worstLogicMs:0.0} ms";
+
     public static string PageNumber(int page, int pages) => $"Stránka {page} / {pages}";
 
     public static string FolderTitle(string folder) => folder.Length == 0 ? "Obrázky" : $"Obrázky: {folder}/";
