@@ -29,6 +29,8 @@ public sealed class SpriteStore
     private readonly Stopwatch loadWatch = Stopwatch.StartNew();
     private IRenderer? renderer;
     private Task<LoadedFile[]>? loading;
+    private Task<LoadedFile[]>? rescaling;
+    private float rescalingTo;
     private int pendingHeight;
     private int settledFrames;
 
@@ -65,7 +67,7 @@ public sealed class SpriteStore
     public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true)
     {
         var store = new SpriteStore(artRoot, scale, rasterize);
-        store.loading = Task.Run(() => store.ReadAll(store.FindFiles()));
+        store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
         return store;
     }
 
@@ -116,34 +118,31 @@ public sealed class SpriteStore
         return this;
     }
 
-    /// <summary>Rasterises every sprite again at another density, keeping the sprite objects.</summary>
+    /// <summary>Rasterises every sprite again at another density now, keeping the sprite objects.</summary>
     public void Rescale(float scale)
     {
         var watch = Stopwatch.StartNew();
-        Scale = scale;
-        var loaded = ReadAll([.. entries.Select(e => (e.Key, e.Value.Path))]);
-        foreach (var (id, _, result) in loaded)
-        {
-            var sprite = entries[id].Sprite;
-            var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
-            Replace(sprite, image);
-        }
-
-        foreach (var standIn in standIns.Values)
-        {
-            Replace(standIn, Fallback(standIn.Size));
-        }
-
-        LastLoadSeconds = watch.Elapsed.TotalSeconds;
-        Log.Info($"Art: {entries.Count} sprites rasterised again at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+        Apply(scale, ReadAll(Files, scale), watch);
     }
 
     /// <summary>
-    /// Called once a frame with the window's height: after a large change that has settled, rasterises
-    /// the art again so it stays crisp (a small change just scales the textures).
+    /// Called once a frame with the window's height. After a large change that has settled, rasterises the
+    /// art again on the thread pool and swaps the textures in when it is done, so the art stays crisp
+    /// without a stall (until then, and after small changes, the textures are scaled).
     /// </summary>
     public void FollowWindow(int windowHeight)
     {
+        if (rescaling is { } task)
+        {
+            if (task.IsCompleted)
+            {
+                rescaling = null;
+                Apply(rescalingTo, task.GetAwaiter().GetResult(), null);
+            }
+
+            return;
+        }
+
         var target = ScaleFor(windowHeight);
         var ratio = Math.Max(target / Scale, Scale / target);
         if (ratio < RescaleRatio)
@@ -157,7 +156,15 @@ public sealed class SpriteStore
         if (settledFrames >= RescaleSettleFrames)
         {
             pendingHeight = 0;
-            Rescale(target);
+            rescalingTo = target;
+            var files = Files;
+            var watch = Stopwatch.StartNew();
+            rescaling = Task.Run(() =>
+            {
+                var result = ReadAll(files, target);
+                LastLoadSeconds = watch.Elapsed.TotalSeconds;
+                return result;
+            });
         }
     }
 
@@ -183,6 +190,31 @@ public sealed class SpriteStore
         var missing = new Sprite(id, Upload(image), Whole(image), size) { IsFallback = true };
         standIns[id] = missing;
         return missing;
+    }
+
+    private (string Id, string Path)[] Files => [.. entries.Select(e => (e.Key, e.Value.Path))];
+
+    private void Apply(float scale, LoadedFile[] loaded, Stopwatch? watch)
+    {
+        Scale = scale;
+        foreach (var (id, _, result) in loaded)
+        {
+            var sprite = entries[id].Sprite;
+            var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
+            Replace(sprite, image);
+        }
+
+        foreach (var standIn in standIns.Values)
+        {
+            Replace(standIn, Fallback(standIn.Size));
+        }
+
+        if (watch is not null)
+        {
+            LastLoadSeconds = watch.Elapsed.TotalSeconds;
+        }
+
+        Log.Info($"Art: {entries.Count} sprites rasterised again at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
     }
 
     private void Replace(Sprite sprite, RasterImage image)
@@ -221,23 +253,23 @@ public sealed class SpriteStore
         : [];
 
     /// <summary>Reads (and when drawing, rasterises) the files on every core; the biggest files start first.</summary>
-    private LoadedFile[] ReadAll((string Id, string Path)[] files)
+    private LoadedFile[] ReadAll((string Id, string Path)[] files, float scale)
     {
         var results = new LoadResult[files.Length];
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path));
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path, scale));
         return [.. files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i]))];
     }
 
-    private LoadResult LoadOne(string path)
+    private LoadResult LoadOne(string path, float scale)
     {
         Vector2? size = null;
         try
         {
             size = SvgArt.ReadSize(path);
             var image = rasterize
-                ? MipChain.Build(SvgArt.Rasterize(path, size.Value, Scale))
-                : EmptyImage(size.Value);
+                ? MipChain.Build(SvgArt.Rasterize(path, size.Value, scale))
+                : EmptyImage(size.Value, scale);
             return new LoadResult(size, image, null);
         }
         catch (Exception e)
@@ -246,9 +278,9 @@ public sealed class SpriteStore
         }
     }
 
-    private RasterImage EmptyImage(Vector2 size)
+    private static RasterImage EmptyImage(Vector2 size, float scale)
     {
-        var (w, h) = SvgArt.TextureSize(size, Scale);
+        var (w, h) = SvgArt.TextureSize(size, scale);
         return new RasterImage(w, h, []);
     }
 

@@ -139,7 +139,7 @@ public sealed class SpriteStoreTests : IDisposable
     }
 
     [Fact]
-    public void FollowWindow_RasterisesAgainOnlyAfterALargeSettledChange_KeepingTheSpriteObjects()
+    public void FollowWindow_RasterisesAgainOffTheMainThreadAfterALargeSettledChange_KeepingTheSpriteObjects()
     {
         art.With("a.svg", ArtFolder.RedSquare).With("broken.svg", "<svg");
         var renderer = new RecordingRenderer();
@@ -152,8 +152,6 @@ public sealed class SpriteStoreTests : IDisposable
             store.FollowWindow(760);
         }
 
-        Assert.Same(before, sprite.Texture);
-
         store.FollowWindow(1080);
         store.FollowWindow(1000);
         for (var i = 0; i < 9; i++)
@@ -162,7 +160,11 @@ public sealed class SpriteStoreTests : IDisposable
         }
 
         Assert.Same(before, sprite.Texture);
-        store.FollowWindow(1080);
+        for (var frames = 0; store.Scale != 1f && frames < 5000; frames++)
+        {
+            store.FollowWindow(1080);
+            Thread.Sleep(1);
+        }
 
         Assert.Equal(1f, store.Scale);
         Assert.Same(sprite, store.Get("a"));
