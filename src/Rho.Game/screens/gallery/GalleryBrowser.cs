@@ -45,6 +45,9 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     internal GalleryPage Page => pages[PageIndex];
 
+    /// <summary>The sprite shown enlarged, if any.</summary>
+    public string? PreviewId => previewId;
+
     public void ShowPage(int index)
     {
         PageIndex = ((index % pages.Count) + pages.Count) % pages.Count;

@@ -8,7 +8,8 @@ namespace Rho.Game.screens.gallery;
 internal sealed class SpriteGridView
 {
     private const float CaptionHeight = 44f;
-    private static readonly RectF Area = new(60, 200, 1800, 790);
+    internal const float MaxCell = 330f;
+    internal static readonly RectF Area = new(60, 200, 1800, 790);
     private static readonly Color Caption = Color.FromHex("#F4F0FF");
     private static readonly Color Dim = Color.FromHex("#B9B0E0");
     private static readonly Color Error = Color.FromHex("#FF6B8B");
@@ -20,7 +21,7 @@ internal sealed class SpriteGridView
     public void Show(IReadOnlyList<string> pageIds)
     {
         ids = pageIds;
-        cells = GalleryGrid.Fit(ids.Count, Area, 330f);
+        cells = GalleryGrid.Fit(ids.Count, Area, MaxCell);
     }
 
     /// <summary>The sprite under a design-space point, if any.</summary>
