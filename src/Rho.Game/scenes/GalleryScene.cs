@@ -99,15 +99,15 @@ public static class GalleryScene
         {
             Sprite = Store.TryGet("ui/star", out var star) ? star : null,
             MaxParticles = 60,
-            Burst = 40,
-            Duration = 1.6f,
-            Lifetime = new FloatRange(0.9f, 1.3f),
+            Burst = 30,
+            Duration = 1.2f,
+            Lifetime = new FloatRange(0.9f, 1.2f),
             Speed = new FloatRange(2f, 3.5f),
             Gravity = new Vector2(0, -5f),
-            StartSize = new FloatRange(0.15f, 0.3f),
+            StartSize = new FloatRange(0.25f, 0.45f),
             AngularVelocity = new FloatRange(-180f, 180f),
             EndSizeFactor = 0.4f,
-            ColorOverLifeEnd = new Color(1f, 0.6f, 0.8f, 0f),
+            ColorOverLifeEnd = new Color(1f, 0.7f, 0.9f, 0f),
         });
     }
 
