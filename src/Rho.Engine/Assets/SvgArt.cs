@@ -58,8 +58,12 @@ internal static class SvgArt
         return new Vector2(width, height);
     }
 
+    // Pictures larger than this many pixels are drawn in bands on several cores: a full-screen
+    // background alone can take longer than all the other art together.
+    private const int BandPixels = 128 * 1024;
+
     /// <summary>Rasterises the file at <paramref name="scale"/> texture pixels per art pixel.</summary>
-    public static RasterImage Rasterize(string path, Vector2 artSize, float scale)
+    public static RasterImage Rasterize(string path, Vector2 artSize, float scale, int maxBands = int.MaxValue)
     {
         using var svg = new SKSvg();
         using var picture = svg.Load(path) ?? throw new FormatException("the SVG has nothing to draw");
@@ -71,18 +75,26 @@ internal static class SvgArt
 
         var (width, height) = TextureSize(artSize, scale);
         var pixels = new byte[width * height * 4];
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bands = Math.Clamp(width * height / BandPixels, 1, Math.Min(Math.Min(height, maxBands), Environment.ProcessorCount));
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), info.RowBytes)
-                ?? throw new InvalidOperationException($"Skia could not make a {width} × {height} surface");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / cull.Width, height / cull.Height);
-            canvas.Translate(-cull.Left, -cull.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
+            var origin = handle.AddrOfPinnedObject();
+            Parallel.For(0, bands, band =>
+            {
+                var top = height * band / bands;
+                var rows = (height * (band + 1) / bands) - top;
+                var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var surface = SKSurface.Create(info, origin + (top * info.RowBytes), info.RowBytes)
+                    ?? throw new InvalidOperationException($"Skia could not make a {width} × {rows} surface");
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
+                canvas.Scale(width / cull.Width, height / cull.Height);
+                canvas.Translate(-cull.Left, -cull.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            });
         }
         finally
         {
