@@ -3,6 +3,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
+using Rho.Game.Progress;
 using Rho.Game.scenes;
 
 namespace Rho.Game;
@@ -23,6 +24,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
+        }
+
+        if (options.ValidateContent)
+        {
+            return ContentValidator.Run(AssetPaths.Root);
         }
 
         if (!RaylibPlatform.DisplayAvailable(out var reason))

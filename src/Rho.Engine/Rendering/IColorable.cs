@@ -1,6 +1,6 @@
 namespace Rho.Engine.Rendering;
 
-/// <summary>Something drawn with a tint colour (sprite renderers, UI images, texts) that fades and tints can drive.</summary>
+/// <summary>Anything with a tint that colour and alpha tweens can drive: sprite renderers, UI images and labels.</summary>
 public interface IColorable
 {
     Color Color { get; set; }

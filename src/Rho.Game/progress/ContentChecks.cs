@@ -1,0 +1,169 @@
+using Rho.Engine.Assets;
+
+namespace Rho.Game.Progress;
+
+/// <summary>
+/// What the game expects of its content beyond well-formed files: non-empty ids, texts and sprite and
+/// clip ids, sensible numbers, art parts that belong to an artifact, and ids unique within their kind.
+/// </summary>
+internal sealed class ContentChecks(ContentLoader loader)
+{
+    public static void Run(GameContent content) => new ContentChecks(content.Loader).CheckAll(content);
+
+    private void CheckAll(GameContent content)
+    {
+        foreach (var part in content.ArtParts)
+        {
+            RequireId(part, nameof(part.artPartId), part.artPartId);
+            RequireId(part, nameof(part.dialogCollectedVisual), part.dialogCollectedVisual);
+        }
+
+        foreach (var artifact in content.Artifacts)
+        {
+            CheckArtifact(artifact);
+        }
+
+        CheckArtifactDatabase(content);
+
+        foreach (var booster in content.Boosters)
+        {
+            RequireId(booster, nameof(booster.boosterId), booster.boosterId);
+            RequireId(booster, nameof(booster.dialogCollectedVisual), booster.dialogCollectedVisual);
+            RequireText(booster, nameof(booster.dialogCollectedMessage), booster.dialogCollectedMessage);
+            RequireId(booster, nameof(booster.dialogOpenedFX), booster.dialogOpenedFX);
+            RequireId(booster, nameof(booster.dialogOpenedVO), booster.dialogOpenedVO);
+        }
+
+        ReportDuplicateIds("boosterId", content.Boosters, b => b.boosterId);
+
+        foreach (var message in content.Messages)
+        {
+            CheckMessage(message);
+        }
+
+        if (content.SoundDatabase is { } sounds)
+        {
+            CheckSounds(sounds);
+        }
+    }
+
+    /// <summary>Reports every id that more than one asset of a kind carries.</summary>
+    private void ReportDuplicateIds<T>(string idField, IEnumerable<T> assets, Func<T, string> id)
+        where T : DataAsset
+    {
+        foreach (var clash in assets.GroupBy(id, StringComparer.Ordinal).Where(g => g.Count() > 1))
+        {
+            ContentLoader.Report($"Content: {idField} '{clash.Key}' is used by {string.Join(", ", clash.Select(loader.FileOf))}.");
+        }
+    }
+
+    private void CheckArtifact(ArtifactSO artifact)
+    {
+        RequireId(artifact, nameof(artifact.artifactId), artifact.artifactId);
+        if (artifact.artParts.Count == 0 || artifact.artParts.Any(p => p is null))
+        {
+            Problem(artifact, nameof(artifact.artParts), "must list one or more art parts, none empty");
+        }
+
+        RequireText(artifact, nameof(artifact.artPartFirstFound), artifact.artPartFirstFound);
+        RequireText(artifact, nameof(artifact.artPartNextFound), artifact.artPartNextFound);
+        RequireText(artifact, nameof(artifact.artPartLastFound), artifact.artPartLastFound);
+        if (!(artifact.dialogVisualCollectedScale > 0))
+        {
+            Problem(artifact, nameof(artifact.dialogVisualCollectedScale), "must be above 0");
+        }
+    }
+
+    private void CheckArtifactDatabase(GameContent content)
+    {
+        if (content.ArtifactDatabase is not { } database)
+        {
+            return;
+        }
+
+        if (database.artifacts.Count == 0 || database.artifacts.Any(a => a is null))
+        {
+            Problem(database, nameof(database.artifacts), "must list one or more artifacts, none empty");
+            return;
+        }
+
+        database.CheckArtifactIDsUnicity();
+        var listed = database.artifacts.SelectMany(a => a.artParts).ToHashSet();
+        foreach (var orphan in content.ArtParts.Where(p => !listed.Contains(p)))
+        {
+            Problem(orphan, nameof(orphan.artPartId), "belongs to no artifact of the catalogue, so it can never count");
+        }
+    }
+
+    private void CheckMessage(MessageSO message)
+    {
+        RequireId(message, nameof(message.dialogBackground), message.dialogBackground);
+        RequireId(message, nameof(message.dialogDismissButton), message.dialogDismissButton);
+        RequireText(message, nameof(message.heading), message.heading);
+        RequireText(message, nameof(message.content), message.content);
+        RequireId(message, nameof(message.dialogOpenedFX), message.dialogOpenedFX);
+        RequireIds(message, nameof(message.dialogOpenedVOSet), message.dialogOpenedVOSet);
+        RequireIds(message, nameof(message.dialogDismissedVOSet), message.dialogDismissedVOSet);
+        if (message.decoImage.Length > 0)
+        {
+            RequireId(message, nameof(message.decoImage), message.decoImage);
+        }
+
+        if (!(message.dialogOpenedVODelay >= 0))
+        {
+            Problem(message, nameof(message.dialogOpenedVODelay), "must be 0 or more");
+        }
+    }
+
+    private void CheckSounds(SoundDatabaseSO sounds)
+    {
+        foreach (var field in typeof(SoundDatabaseSO).GetFields())
+        {
+            switch (field.GetValue(sounds))
+            {
+                case string clip:
+                    RequireId(sounds, field.Name, clip);
+                    break;
+                case List<string> set:
+                    RequireIds(sounds, field.Name, set);
+                    break;
+                case float volume when !(volume is >= 0 and <= 1):
+                    Problem(sounds, field.Name, "must lie between 0 and 1");
+                    break;
+            }
+        }
+    }
+
+    private void RequireIds(DataAsset asset, string field, List<string> ids)
+    {
+        if (ids.Count == 0)
+        {
+            Problem(asset, field, "must list one or more clip ids");
+        }
+
+        for (var i = 0; i < ids.Count; i++)
+        {
+            RequireId(asset, $"{field}[{i}]", ids[i]);
+        }
+    }
+
+    // Sprite and clip ids are paths like "comet/part_1": no spaces, no empty parts.
+    private void RequireId(DataAsset asset, string field, string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Any(char.IsWhiteSpace) || id.Split('/').Any(p => p.Length == 0))
+        {
+            Problem(asset, field, $"must be an id without spaces, found '{id}'");
+        }
+    }
+
+    private void RequireText(DataAsset asset, string field, string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Problem(asset, field, "must not be empty");
+        }
+    }
+
+    private void Problem(DataAsset asset, string field, string what) =>
+        ContentLoader.Report($"Content {loader.FileOf(asset)}: {field} {what}.");
+}

@@ -1,0 +1,69 @@
+using Rho.Engine.Core;
+
+namespace Rho.Game.Progress;
+
+/// <summary>
+/// The game's content outside the puzzle boards, loaded from the content folder and checked at start-up.
+/// Every problem is logged as an error line and kept in <see cref="Problems"/>; the game goes on with
+/// what could be loaded.
+/// </summary>
+public sealed class GameContent
+{
+    public const string ArtPartsFolder = "artparts";
+    public const string ArtifactsFolder = "artifacts";
+    public const string BoostersFolder = "boosters";
+    public const string MessagesFolder = "messages";
+    public const string ArtifactDatabaseFile = "artifact_database.json";
+    public const string SoundDatabaseFile = "sound_database.json";
+    public const string WorldVisualDatabaseFile = "world_visual_database.json";
+
+    private GameContent(ContentLoader loader) => Loader = loader;
+
+    /// <summary>The loader, to read further assets (levels, configuration) that refer to these by name.</summary>
+    public ContentLoader Loader { get; }
+
+    public IReadOnlyList<ArtPartSO> ArtParts { get; private set; } = [];
+
+    public IReadOnlyList<ArtifactSO> Artifacts { get; private set; } = [];
+
+    public ArtifactDatabaseSO? ArtifactDatabase { get; private set; }
+
+    public IReadOnlyList<BoosterSO> Boosters { get; private set; } = [];
+
+    public IReadOnlyList<MessageSO> Messages { get; private set; } = [];
+
+    public SoundDatabaseSO? SoundDatabase { get; private set; }
+
+    public WorldVisualDatabaseSO? WorldVisualDatabase { get; private set; }
+
+    public IReadOnlyList<string> Problems { get; private set; } = [];
+
+    public static GameContent Load(string contentFolder)
+    {
+        var problems = new CapturingLogSink();
+        Log.AddSink(problems);
+        try
+        {
+            var loader = new ContentLoader(contentFolder);
+
+            // Referenced assets first: a file names only assets loaded before it.
+            var content = new GameContent(loader)
+            {
+                ArtParts = loader.LoadFolder<ArtPartSO>(ArtPartsFolder),
+            };
+            content.Artifacts = loader.LoadFolder<ArtifactSO>(ArtifactsFolder);
+            content.ArtifactDatabase = loader.LoadFile<ArtifactDatabaseSO>(ArtifactDatabaseFile);
+            content.Boosters = loader.LoadFolder<BoosterSO>(BoostersFolder);
+            content.Messages = loader.LoadFolder<MessageSO>(MessagesFolder);
+            content.SoundDatabase = loader.LoadFile<SoundDatabaseSO>(SoundDatabaseFile);
+            content.WorldVisualDatabase = loader.LoadFile<WorldVisualDatabaseSO>(WorldVisualDatabaseFile);
+            ContentChecks.Run(content);
+            content.Problems = [.. problems.Messages(LogLevel.Error)];
+            return content;
+        }
+        finally
+        {
+            Log.RemoveSink(problems);
+        }
+    }
+}
