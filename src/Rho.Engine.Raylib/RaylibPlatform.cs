@@ -68,7 +68,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        return new RaylibPlatform(developmentBuild, new NullAudioDevice());
+        return new RaylibPlatform(developmentBuild, new RaylibAudioDevice());
     }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime;
 using Rho.Engine.Assets;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
@@ -48,11 +49,14 @@ public static class Program
             GameRandom.Seed(seed);
         }
 
-        // The art rasterises on the other cores while the window opens and the fonts load.
+        // The art rasterises and the sounds render on other cores while the window opens and the fonts load.
         Sprites.StartLoading(options.Height);
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
         Sprites.FinishLoading(platform.Renderer);
+        AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");

@@ -1,10 +1,4 @@
 namespace Rho.Engine.Audio;
 
-public sealed class NullAudioDevice : IAudioDevice
-{
-    public float MasterVolume { get; set; } = 1f;
-
-    public void Update(float realDelta)
-    {
-    }
-}
+/// <summary>Plays nothing but keeps each voice's time, so the game and its tests run without a sound card.</summary>
+public sealed class NullAudioDevice : TrackingAudioDevice;

@@ -1,0 +1,10 @@
+namespace Rho.Engine.Audio.Synthesis;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}
