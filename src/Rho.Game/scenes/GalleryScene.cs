@@ -8,14 +8,11 @@ using Rho.Game.screens.gallery;
 namespace Rho.Game.scenes;
 
 /// <summary>
-/// The development gallery (<c>--gallery</c>): every sprite and every sound, and a showcase of what the
+/// The development gallery (<c>--gallery</c>): every sprite and every sound of the audio library, and a showcase of what the
 /// drawing layer does (rotation, flips, tints, sorting, particles, world text) through the main camera.
 /// </summary>
 public static class GalleryScene
 {
-    /// <summary>SEAM: the audio layer connects its clip store here before the scene loads.</summary>
-    public static IGalleryClips Clips { get; set; } = new NoGalleryClips();
-
     private static readonly Color Label = Color.FromHex("#F4F0FF");
     private static readonly Color LabelShadow = new(0.05f, 0.03f, 0.2f, 0.7f);
 
@@ -28,7 +25,7 @@ public static class GalleryScene
         var showcase = new GameObject("Showcase");
         BuildShowcase(showcase.Transform);
 
-        new GameObject("Gallery").AddComponent(new GalleryBrowser { clips = Clips, showcase = showcase });
+        new GameObject("Gallery").AddComponent(new GalleryBrowser { showcase = showcase });
     }
 
     private static void BuildShowcase(Transform root)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Rho.Engine.Assets;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
@@ -9,13 +10,11 @@ namespace Rho.Game.screens.gallery;
 
 /// <summary>
 /// The gallery's pages: the drawing showcase (world objects under <see cref="showcase"/>), every sprite
-/// folder by folder, and every sound. Arrow keys, the wheel or the corner arrows turn pages; a click on a
-/// sprite enlarges it, a click on a sound plays it.
+/// folder by folder, and every sound of the audio library. Arrow keys, the wheel or the corner arrows turn
+/// pages; a click on a sprite enlarges it, a click on a sound plays it.
 /// </summary>
 public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 {
-    public IGalleryClips clips = new NoGalleryClips();
-
     /// <summary>World objects shown only on the showcase page.</summary>
     public GameObject? showcase;
 
@@ -28,6 +27,8 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     private readonly SpriteGridView grid = new();
     private readonly ClipListView sounds = new();
     private IReadOnlyList<GalleryPage> pages = [];
+    private IReadOnlyList<string> clipIds = [];
+    private AudioSource? speaker;
     private Sprite? checker;
     private Routine? playAll;
     private string? previewId;
@@ -54,7 +55,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         previewId = null;
         showcase?.SetActive(Page.Kind == GalleryPageKind.Showcase);
         grid.Show(Page.SpriteIds);
-        sounds.Show(Page.Kind == GalleryPageKind.Sounds ? clips.Ids : []);
+        sounds.Show(Page.Kind == GalleryPageKind.Sounds ? clipIds : []);
     }
 
     public void Update()
@@ -101,7 +102,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
         painter.Text(GalleryTexts.Title, new Vector2(60, 30), 54, Gold, FontFace.Bold);
-        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clips.Ids.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
+        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
         painter.Text(GalleryTexts.Frames(stats.Fps, stats.WorstLogicMs), new Vector2(1860, 84), 22, Ink, FontFace.Regular, TextAlignment.Right);
         painter.Text(GalleryTexts.Pangram, new Vector2(60, 100), 30, Ink);
         painter.Text(GalleryTexts.PangramCapitals, new Vector2(60, 140), 22, Ink, FontFace.Bold);
@@ -130,6 +131,8 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     protected override void Awake()
     {
         pages = GalleryPage.Build(Sprites.Store.Ids);
+        clipIds = AudioLibrary.Ids;
+        speaker = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         checker = MakeChecker();
         ShowPage(0);
     }
@@ -162,15 +165,20 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     private IEnumerator PlayAll()
     {
-        foreach (var id in clips.Ids)
+        foreach (var id in clipIds)
         {
             yield return Wait.RealSeconds(Play(id) + 0.25f);
         }
     }
 
+    /// <summary>Plays a clip alone (the last one stops) and returns its length.</summary>
     private float Play(string id)
     {
-        var length = clips.Play(id);
+        var clip = AudioLibrary.Get(id);
+        speaker!.Stop();
+        speaker.Clip = clip;
+        speaker.Play();
+        var length = clip?.Length ?? 0f;
         playing = id;
         playingUntil = Time.RealTime + length;
         return length;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Assets;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
@@ -14,7 +15,7 @@ public sealed class GalleryTests : IDisposable
     private readonly string previousRoot = AssetPaths.Root;
     private readonly CapturingLogSink log = new();
     private readonly HeadlessHost host = new();
-    private readonly FakeClips clips = new("puzzle/swap", "ui/click", "voice/hello");
+    private readonly List<string> played = [];
 
     public GalleryTests()
     {
@@ -29,7 +30,13 @@ public sealed class GalleryTests : IDisposable
         Write("ui/star.svg", square);
         Log.SetSinks(log);
         Sprites.Reset();
-        GalleryScene.Clips = clips;
+        AudioLibrary.Clear();
+        foreach (var id in ClipIds)
+        {
+            AudioLibrary.Register(AudioClip.FromSamples(id, new short[22050], 22050));
+        }
+
+        ((NullAudioDevice)host.Audio).VoiceStarted += voice => played.Add(voice.Clip.Id);
         GameScenes.Register(host.Scenes);
         host.Boot(GameScenes.Gallery);
         host.StepFrames(1);
@@ -37,12 +44,14 @@ public sealed class GalleryTests : IDisposable
 
     public void Dispose()
     {
-        GalleryScene.Clips = new NoGalleryClips();
+        AudioLibrary.Clear();
         Sprites.Reset();
         AssetPaths.Root = previousRoot;
         Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(root, recursive: true);
     }
+
+    private static readonly string[] ClipIds = ["puzzle/swap", "ui/click", "vo/hello"];
 
     private GalleryBrowser Browser => host.Scenes.FindObjectOfType<GalleryBrowser>()!;
 
@@ -97,20 +106,20 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
-    public void PlayAll_PlaysEveryClipInTurn_WaitingForEachToEnd()
+    public void PlayAll_PlaysEveryClipOfTheLibraryInTurn_WaitingForEachToEnd()
     {
         Browser.ShowPage(Browser.PageCount - 1);
         var canvas = new GalleryCanvas(host.Renderer.Width, host.Renderer.Height);
         host.Script.MoveMouse(canvas.ToScreen(new Vector2(960, 245)));
         Click();
 
-        Assert.Equal(["puzzle/swap"], clips.Played);
+        Assert.Equal(["puzzle/swap"], played);
         host.Advance(0.5);
-        Assert.Equal(["puzzle/swap"], clips.Played);
+        Assert.Equal(["puzzle/swap"], played);
         host.Advance(0.8);
-        Assert.Equal(["puzzle/swap", "ui/click"], clips.Played);
+        Assert.Equal(["puzzle/swap", "ui/click"], played);
         host.Advance(2.5);
-        Assert.Equal(clips.Ids, clips.Played);
+        Assert.Equal(ClipIds, played);
     }
 
     private void Write(string relative, string content)
@@ -134,18 +143,5 @@ public sealed class GalleryTests : IDisposable
         host.StepFrames(1);
         host.Script.ReleaseButton();
         host.StepFrames(1);
-    }
-
-    private sealed class FakeClips(params string[] ids) : IGalleryClips
-    {
-        public List<string> Played { get; } = [];
-
-        public IReadOnlyList<string> Ids => ids;
-
-        public float Play(string id)
-        {
-            Played.Add(id);
-            return 1f;
-        }
     }
 }
