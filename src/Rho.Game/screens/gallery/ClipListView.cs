@@ -6,10 +6,11 @@ namespace Rho.Game.screens.gallery;
 /// <summary>The sounds page: a button per clip, and one that plays them all in turn.</summary>
 internal sealed class ClipListView
 {
-    private static readonly RectF Area = new(60, 300, 1800, 690);
+    public const int Columns = 4;
+    public const int Rows = 10;
+    private const float RowHeight = 66f;
+    private static readonly RectF Area = new(60, 300, 1800, Rows * RowHeight);
     private static readonly RectF PlayAllButton = new(760, 210, 400, 70);
-    private static readonly Color Button = Color.FromHex("#4B3FA8");
-    private static readonly Color Playing = Color.FromHex("#F2A93B");
     private static readonly Color Label = Color.FromHex("#F4F0FF");
 
     private readonly List<(string Id, RectF Rect)> buttons = [];
@@ -17,16 +18,14 @@ internal sealed class ClipListView
     public void Show(IReadOnlyList<string> clipIds)
     {
         buttons.Clear();
-        const int columns = 4;
-        var width = Area.Width / columns;
-        const float height = 64f;
+        var width = Area.Width / Columns;
         for (var i = 0; i < clipIds.Count; i++)
         {
-            buttons.Add((clipIds[i], new RectF(Area.X + (i % columns * width) + 8, Area.Y + (i / columns * height) + 6, width - 16, height - 12)));
+            buttons.Add((clipIds[i], new RectF(Area.X + (i % Columns * width) + 8, Area.Y + (i / Columns * RowHeight) + 6, width - 16, RowHeight - 12)));
         }
     }
 
-    /// <summary>The clip under a design-space point; <see cref="PlayAllId"/> for the play-all button.</summary>
+    /// <summary>The clip under a design-space point; <see cref="PlayAllId"/> for the play-all button (which plays every clip).</summary>
     public string? At(Vector2 design)
     {
         if (buttons.Count > 0 && PlayAllButton.Contains(design))
@@ -55,13 +54,13 @@ internal sealed class ClipListView
             return;
         }
 
-        painter.Rect(PlayAllButton, PlayAllButton.Contains(pointer) ? Playing : Button);
-        painter.Text(GalleryTexts.PlayAll, new Vector2(PlayAllButton.Center.X, PlayAllButton.Y + 14), 36, Label, FontFace.Bold, TextAlignment.Center);
+        painter.Button(PlayAllButton, PlayAllButton.Contains(pointer));
+        painter.Text(GalleryTexts.PlayAll, new Vector2(PlayAllButton.Center.X, PlayAllButton.Y + 12), 36, Label, FontFace.Bold, TextAlignment.Center);
         foreach (var (id, rect) in buttons)
         {
             var lit = id == playing || rect.Contains(pointer);
-            painter.Rect(rect, lit ? Playing : Button);
-            painter.Text(id, new Vector2(rect.X + 16, rect.Y + 10), 26, Label);
+            painter.Button(rect, lit);
+            painter.Text(id, new Vector2(rect.Center.X, rect.Y + ((rect.Height - 30) / 2f)), 24, Label, FontFace.Bold, TextAlignment.Center);
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     private IReadOnlyList<GalleryPage> pages = [];
     private IReadOnlyList<string> clipIds = [];
     private AudioSource? speaker;
-    private Sprite? checker;
+    private GallerySkin? skin;
     private Routine? playAll;
     private string? previewId;
     private string? playing;
@@ -54,8 +54,8 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         PageIndex = ((index % pages.Count) + pages.Count) % pages.Count;
         previewId = null;
         showcase?.SetActive(Page.Kind == GalleryPageKind.Showcase);
-        grid.Show(Page.SpriteIds);
-        sounds.Show(Page.Kind == GalleryPageKind.Sounds ? clipIds : []);
+        grid.Show(Page.Kind == GalleryPageKind.Sprites ? Page.Ids : []);
+        sounds.Show(Page.Kind == GalleryPageKind.Sounds ? Page.Ids : []);
     }
 
     public void Update()
@@ -97,7 +97,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     public void Draw(IRenderer renderer)
     {
-        var painter = new GalleryPainter(renderer, Canvas, checker!, Sprites.Store.TryGet("ui/panel", out var panel) ? panel : null);
+        var painter = new GalleryPainter(renderer, Canvas, skin!);
         var pointer = Canvas.ToDesign(Input.MousePosition);
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
@@ -130,10 +130,10 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     protected override void Awake()
     {
-        pages = GalleryPage.Build(Sprites.Store.Ids);
         clipIds = AudioLibrary.Ids;
+        pages = GalleryPage.Build(Sprites.Store.Ids, clipIds);
         speaker = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        checker = MakeChecker();
+        skin = GallerySkin.From(Sprites.Store, MakeChecker());
         ShowPage(0);
     }
 

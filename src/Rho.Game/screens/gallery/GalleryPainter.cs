@@ -4,7 +4,7 @@ using Rho.Engine.Rendering;
 namespace Rho.Game.screens.gallery;
 
 /// <summary>Draws the gallery's screen-space parts in design pixels.</summary>
-internal readonly struct GalleryPainter(IRenderer renderer, GalleryCanvas canvas, Sprite checker, Sprite? panel)
+internal readonly struct GalleryPainter(IRenderer renderer, GalleryCanvas canvas, GallerySkin skin)
 {
     public GalleryCanvas Canvas => canvas;
 
@@ -25,23 +25,18 @@ internal readonly struct GalleryPainter(IRenderer renderer, GalleryCanvas canvas
     public void Rect(RectF design, Color color) => renderer.DrawRectangle(canvas.ToScreen(design), color);
 
     /// <summary>A rounded panel from the UI skin when there is one, else a plain translucent box.</summary>
-    public void Panel(RectF design, Color tint)
-    {
-        if (panel is null)
-        {
-            Rect(design, tint with { A = tint.A * 0.6f });
-            return;
-        }
+    public void Panel(RectF design, Color tint) => Skinned(skin.Panel, design, tint, tint with { A = tint.A * 0.6f });
 
-        renderer.DrawSliced(panel, canvas.ToScreen(design), canvas.Scale * 0.6f, tint);
-    }
+    /// <summary>A button from the UI skin (orange when lit), else a plain box.</summary>
+    public void Button(RectF design, bool lit) =>
+        Skinned(lit ? skin.LitButton : skin.Button, design, Color.White, lit ? Color.FromHex("#F2A93B") : Color.FromHex("#4B3FA8"));
 
     /// <summary>The checkerboard at a steady square size (a part of the texture as large as the box).</summary>
     public void Checker(RectF design)
     {
-        var fit = MathF.Min(1f, checker.Source.Width / MathF.Max(design.Width, design.Height));
+        var fit = MathF.Min(1f, skin.Checker.Source.Width / MathF.Max(design.Width, design.Height));
         var source = new RectF(0, 0, design.Width * fit, design.Height * fit);
-        renderer.DrawTexture(checker.Texture, source, canvas.ToScreen(design), Vector2.Zero, 0, Color.White);
+        renderer.DrawTexture(skin.Checker.Texture, source, canvas.ToScreen(design), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>
@@ -66,5 +61,17 @@ internal readonly struct GalleryPainter(IRenderer renderer, GalleryCanvas canvas
         {
             renderer.DrawSprite(sprite, canvas.ToScreen(dest), Color.White);
         }
+    }
+
+    private void Skinned(Sprite? sprite, RectF design, Color tint, Color plain)
+    {
+        if (sprite is null)
+        {
+            Rect(design, plain);
+            return;
+        }
+
+        // Borders at 0.6 of their art size suit the gallery's compact boxes.
+        renderer.DrawSliced(sprite, canvas.ToScreen(design), canvas.Scale * 0.6f, tint);
     }
 }

@@ -56,7 +56,7 @@ public sealed class GalleryTests : IDisposable
     private GalleryBrowser Browser => host.Scenes.FindObjectOfType<GalleryBrowser>()!;
 
     [Fact]
-    public void Pages_ShowEverySpriteOnce_FolderByFolder_BetweenShowcaseAndSounds()
+    public void Pages_ShowEverySpriteAndSoundOnce_FolderByFolder_AfterTheShowcase()
     {
         var pages = Enumerable.Range(0, Browser.PageCount).Select(i =>
         {
@@ -66,7 +66,8 @@ public sealed class GalleryTests : IDisposable
 
         Assert.Equal(GalleryPageKind.Showcase, pages[0].Kind);
         Assert.Equal(GalleryPageKind.Sounds, pages[^1].Kind);
-        Assert.Equal(Sprites.Store.Ids, pages.SelectMany(p => p.SpriteIds));
+        Assert.Equal(Sprites.Store.Ids, pages.Where(p => p.Kind == GalleryPageKind.Sprites).SelectMany(p => p.Ids));
+        Assert.Equal(ClipIds, pages.Where(p => p.Kind == GalleryPageKind.Sounds).SelectMany(p => p.Ids));
         Assert.Equal(["Obrázky: puzzle/ (1/2)", "Obrázky: puzzle/ (2/2)", "Obrázky: ui/"], pages[1..^1].Select(p => p.Title));
         Assert.Empty(log.Messages(LogLevel.Error));
     }
