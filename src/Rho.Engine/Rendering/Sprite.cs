@@ -12,6 +12,13 @@ public sealed class Sprite
     /// <summary>Art pixels per world unit.</summary>
     public const float ArtPixelsPerUnit = 96f;
 
+    /// <summary>A sprite covering <paramref name="source"/>, <paramref name="pixelsPerUnit"/> texture pixels to an art pixel.</summary>
+    public Sprite(string id, ITexture texture, RectF source, float pixelsPerUnit)
+        : this(id, texture, source, new Vector2(source.Width, source.Height) / pixelsPerUnit)
+    {
+    }
+
+    /// <summary>A sprite covering <paramref name="source"/> that measures <paramref name="size"/> art pixels.</summary>
     public Sprite(string id, ITexture texture, RectF source, Vector2 size)
     {
         if (size.X <= 0 || size.Y <= 0)
@@ -37,8 +44,11 @@ public sealed class Sprite
 
     public Vector2 WorldSize => Size / ArtPixelsPerUnit;
 
-    /// <summary>Texture pixels per world unit at the current rasterising density.</summary>
-    public float PixelsPerUnit => Source.Width / WorldSize.X;
+    /// <summary>
+    /// Texture pixels per art pixel (for UI art: per design pixel of the canvas) at the current
+    /// rasterising density; per world unit it is <see cref="ArtPixelsPerUnit"/> times this.
+    /// </summary>
+    public float PixelsPerUnit => MathF.Abs(Source.Width) / Size.X;
 
     /// <summary>Pivot as a fraction of the size, (0,0) top-left, (0.5,0.5) centre.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
@@ -47,7 +57,11 @@ public sealed class Sprite
     public Vector4 ArtBorder { get; init; }
 
     /// <summary>9-slice borders in texture pixels: left, top, right, bottom.</summary>
-    public Vector4 Border => ArtBorder * (Source.Width / Size.X);
+    public Vector4 Border
+    {
+        get => ArtBorder * PixelsPerUnit;
+        init => ArtBorder = value / PixelsPerUnit;
+    }
 
     public bool HasBorder => ArtBorder != Vector4.Zero;
 

@@ -34,7 +34,7 @@ public sealed class SpriteStoreTests : IDisposable
         var big = store.Get("world/big");
         Assert.Equal(new Vector2(192, 48), big.Size);
         Assert.Equal(new RectF(0, 0, 128, 32), big.Source);
-        Assert.Equal(64f, big.PixelsPerUnit, 3);
+        Assert.Equal(2f / 3f, big.PixelsPerUnit, 3);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 

@@ -16,7 +16,7 @@ internal static class SpritePreview
         painter.Checker(Box);
 
         // One texture pixel to one window pixel shows the art exactly as rasterised.
-        var native = sprite.Source.Width / sprite.Size.X / painter.Canvas.Scale;
+        var native = sprite.PixelsPerUnit / painter.Canvas.Scale;
         painter.Fitted(sprite, Box, MathF.Max(native, 1f));
 
         var facts = $"{sprite.Id}    {sprite.Size.X:0} × {sprite.Size.Y:0} px    textura {sprite.Texture.Width} × {sprite.Texture.Height}"
