@@ -49,8 +49,6 @@ public sealed class Camera : Component
 
     public int PixelHeight => Host.Renderer.Height;
 
-    public float Aspect => PixelWidth / (float)Math.Max(1, PixelHeight);
-
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     /// <summary>The world rectangle in view: X, Y are its lower-left corner (world y up).</summary>

@@ -11,16 +11,12 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 
     public int DrawCalls { get; private set; }
 
-    public int TexturesAlive { get; private set; }
-
     /// <summary>Makes a texture of the given size; the pixels are ignored and may be empty.</summary>
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
-    {
-        TexturesAlive++;
-        return new NullTexture(width, height);
-    }
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1) => new NullTexture(width, height);
 
-    public void DestroyTexture(ITexture texture) => TexturesAlive--;
+    public void DestroyTexture(ITexture texture)
+    {
+    }
 
     public IFont LoadFont(string path, int pixelSize) => new NullFont(pixelSize);
 
