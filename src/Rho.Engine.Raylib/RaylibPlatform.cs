@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -60,7 +61,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public static RaylibPlatform Open(string title, int width, int height, bool developmentBuild)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(developmentBuild ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No MSAA: the art brings its own antialiased edges, and 4× MSAA more than halves the frame
+        // rate on software GL.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,6 +84,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
             host.Frame(Raylib_cs.Raylib.GetFrameTime());
             host.Draw();
+            Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
             {
                 firstFrame = false;

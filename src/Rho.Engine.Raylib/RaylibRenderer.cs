@@ -1,60 +1,61 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rho.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Rho.Engine.Raylib;
 
-/// <summary>Draws through Raylib. Textures and fonts it creates are freed with <see cref="Dispose"/>.</summary>
+/// <summary>
+/// Draws through Raylib with premultiplied alpha blending. Textures and fonts it creates are freed with
+/// <see cref="Dispose"/>.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // Latin-1, Latin Extended-A (all Czech letters) and the typographic marks our texts use.
-    private static readonly int[] Codepoints =
-    [
-        .. Enumerable.Range(0x20, 0x5F),
-        .. Enumerable.Range(0xA0, 0xE0),
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x205E,
-    ];
-
-    private readonly List<RaylibTexture> textures = [];
+    private readonly HashSet<RaylibTexture> textures = [];
     private readonly List<RaylibFont> fonts = [];
 
     public int Width => Raylib_cs.Raylib.GetRenderWidth();
 
     public int Height => Raylib_cs.Raylib.GetRenderHeight();
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
-        if (rgba.Length != width * height * 4)
+        var expected = 0;
+        for (int i = 0, w = width, h = height; i < mipmaps; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            expected += w * h * 4;
         }
 
-        var handle = GCHandle.Alloc(rgba.ToArray(), GCHandleType.Pinned);
-        try
+        if (rgba.Length != expected)
+        {
+            throw new ArgumentException($"Expected {expected} bytes of RGBA for {width} × {height} with {mipmaps} levels, got {rgba.Length}.", nameof(rgba));
+        }
+
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
+                Data = pixels,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = mipmaps,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            unsafe
-            {
-                image.Data = (void*)handle.AddrOfPinnedObject();
-            }
-
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(texture, mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var wrapped = new RaylibTexture(texture);
             textures.Add(wrapped);
             return wrapped;
         }
-        finally
+    }
+
+    public void DestroyTexture(ITexture texture)
+    {
+        var t = (RaylibTexture)texture;
+        if (textures.Remove(t))
         {
-            handle.Free();
+            Raylib_cs.Raylib.UnloadTexture(t.Texture);
         }
     }
 
@@ -65,20 +66,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             throw new FileNotFoundException($"Font file not found: {path}", path);
         }
 
-        var font = Raylib_cs.Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var wrapped = new RaylibFont(font, pixelSize);
-        fonts.Add(wrapped);
-        return wrapped;
+        var font = new RaylibFont(path, pixelSize);
+        fonts.Add(font);
+        return font;
     }
 
     public void BeginFrame(Rendering.Color clear)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRl(clear));
+        Raylib_cs.Raylib.ClearBackground(new RlColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), Byte(clear.A)));
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    public void EndFrame() => Raylib_cs.Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndDrawing();
+    }
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotation, Rendering.Color tint) =>
         Raylib_cs.Raylib.DrawTexturePro(
@@ -87,16 +91,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
             origin,
             rotation,
-            ToRl(tint));
+            Premultiplied(tint));
 
     public void DrawRectangle(RectF rect, Rendering.Color color) =>
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Premultiplied(color));
 
-    public void DrawText(IFont font, string text, Vector2 position, float size, Rendering.Color color) =>
-        Raylib_cs.Raylib.DrawTextEx(((RaylibFont)font).Font, text, position, size, Spacing(size), ToRl(color));
+    public void DrawText(IFont font, string text, Vector2 position, float size, Rendering.Color color)
+    {
+        Raylib_cs.Raylib.SetTextLineSpacing(LineGap(size));
 
-    public Vector2 MeasureText(IFont font, string text, float size) =>
-        Raylib_cs.Raylib.MeasureTextEx(((RaylibFont)font).Font, text, size, Spacing(size));
+        // Whole pixels: glyphs drawn between pixels look smeared.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        Raylib_cs.Raylib.DrawTextEx(((RaylibFont)font).For(size), text, at, size, Spacing(size), Premultiplied(color));
+    }
+
+    public Vector2 MeasureText(IFont font, string text, float size)
+    {
+        Raylib_cs.Raylib.SetTextLineSpacing(LineGap(size));
+        return Raylib_cs.Raylib.MeasureTextEx(((RaylibFont)font).For(size), text, size, Spacing(size));
+    }
 
     public void BeginClip(RectF rect) =>
         Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
@@ -112,7 +125,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         foreach (var f in fonts)
         {
-            Raylib_cs.Raylib.UnloadFont(f.Font);
+            f.Dispose();
         }
 
         textures.Clear();
@@ -121,11 +134,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static float Spacing(float size) => size / 32f;
 
-    private static RlColor ToRl(Rendering.Color c) => new(
-        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+    private static int LineGap(float size) => (int)MathF.Round(size * 0.15f);
+
+    private static byte Byte(float channel) => (byte)Math.Clamp((channel * 255f) + 0.5f, 0, 255);
+
+    private static RlColor Premultiplied(Rendering.Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
 
     private sealed record RaylibTexture(Texture2D Texture) : ITexture
     {
@@ -133,6 +150,4 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         public int Height => Texture.Height;
     }
-
-    private sealed record RaylibFont(Font Font, int BaseSize) : IFont;
 }

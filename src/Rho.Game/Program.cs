@@ -1,6 +1,8 @@
+using System.Runtime;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
+using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
 using Rho.Game.Progress;
 using Rho.Game.scenes;
@@ -37,21 +39,28 @@ public static class Program
         }
 
         using var logFile = new FileLogSink(GameLog.FilePath());
+
+        // Replays the methods the last run compiled on spare cores: start-up is mostly JIT time.
+        ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(GameLog.FilePath())!);
+        ProfileOptimization.StartProfile("startup.jitprofile");
         Log.SetSinks(new ConsoleLogSink(), logFile);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        // The sounds render on a worker while the window opens.
+        // The art rasterises and the sounds render on other cores while the window opens and the fonts load.
+        Sprites.StartLoading(options.Height);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        Fonts.Load(platform.Renderer);
+        Sprites.FinishLoading(platform.Renderer);
         AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
-        host.Boot();
+        host.Boot(options.Gallery ? GameScenes.Gallery : null);
         platform.Run(host);
         Log.Info("Game closed");
         return 0;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Rho.Engine.Rendering;
 
-/// <summary>Draws nothing; sizes text by a fixed advance so layout code still runs headless.</summary>
+/// <summary>Draws nothing (but counts draw calls); sizes text by a fixed advance so layout code still runs headless.</summary>
 public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 {
     public int Width { get; set; } = width;
@@ -11,7 +11,12 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 
     public int DrawCalls { get; private set; }
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new NullTexture(width, height);
+    /// <summary>Makes a texture of the given size; the pixels are ignored and may be empty.</summary>
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1) => new NullTexture(width, height);
+
+    public void DestroyTexture(ITexture texture)
+    {
+    }
 
     public IFont LoadFont(string path, int pixelSize) => new NullFont(pixelSize);
 

@@ -2,24 +2,77 @@ using System.Numerics;
 
 namespace Rho.Engine.Rendering;
 
-/// <summary>A rectangle of a texture with a pivot and a world size.</summary>
-public sealed class Sprite(string id, ITexture texture, RectF source, float pixelsPerUnit)
+/// <summary>
+/// A picture by id: a rectangle of a texture, its size in art pixels (SVG viewBox pixels; for UI art the
+/// design pixels of the 1920 × 1080 canvas), a pivot and 9-slice borders. The texture may be replaced when
+/// the art is rasterised again at another pixel density; the sizes stay.
+/// </summary>
+public sealed class Sprite
 {
-    public string Id { get; } = id;
+    /// <summary>Art pixels per world unit.</summary>
+    public const float ArtPixelsPerUnit = 96f;
 
-    public ITexture Texture { get; } = texture;
+    /// <summary>A sprite covering <paramref name="source"/>, <paramref name="pixelsPerUnit"/> texture pixels to an art pixel.</summary>
+    public Sprite(string id, ITexture texture, RectF source, float pixelsPerUnit)
+        : this(id, texture, source, new Vector2(source.Width, source.Height) / pixelsPerUnit)
+    {
+    }
+
+    /// <summary>A sprite covering <paramref name="source"/> that measures <paramref name="size"/> art pixels.</summary>
+    public Sprite(string id, ITexture texture, RectF source, Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), $"Sprite '{id}' needs a positive size, got {size}.");
+        }
+
+        Id = id;
+        Texture = texture;
+        Source = source;
+        Size = size;
+    }
+
+    public string Id { get; }
+
+    public ITexture Texture { get; private set; }
 
     /// <summary>Pixels of the texture this sprite covers.</summary>
-    public RectF Source { get; } = source;
+    public RectF Source { get; private set; }
 
-    /// <summary>Texture pixels per world unit (also per design-resolution UI pixel divided by the UI scale).</summary>
-    public float PixelsPerUnit { get; } = pixelsPerUnit;
+    /// <summary>Size in art pixels.</summary>
+    public Vector2 Size { get; }
+
+    public Vector2 WorldSize => Size / ArtPixelsPerUnit;
+
+    /// <summary>
+    /// Texture pixels per art pixel (for UI art: per design pixel of the canvas) at the current
+    /// rasterising density; per world unit it is <see cref="ArtPixelsPerUnit"/> times this.
+    /// </summary>
+    public float PixelsPerUnit => MathF.Abs(Source.Width) / Size.X;
 
     /// <summary>Pivot as a fraction of the size, (0,0) top-left, (0.5,0.5) centre.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
-    /// <summary>9-slice borders in texture pixels: left, top, right, bottom.</summary>
-    public Vector4 Border { get; init; }
+    /// <summary>9-slice borders in art pixels: left, top, right, bottom.</summary>
+    public Vector4 ArtBorder { get; init; }
 
-    public Vector2 WorldSize => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
+    /// <summary>9-slice borders in texture pixels: left, top, right, bottom.</summary>
+    public Vector4 Border
+    {
+        get => ArtBorder * PixelsPerUnit;
+        init => ArtBorder = value / PixelsPerUnit;
+    }
+
+    public bool HasBorder => ArtBorder != Vector4.Zero;
+
+    /// <summary>True for the stand-in drawn where the art file was missing or broken.</summary>
+    public bool IsFallback { get; init; }
+
+    internal void Replace(ITexture texture, RectF source)
+    {
+        Texture = texture;
+        Source = source;
+    }
+
+    public override string ToString() => Id;
 }

@@ -7,6 +7,9 @@ public static class GameScenes
 {
     public const string Startup = "0 Startup";
 
+    /// <summary>Development scene with every sprite and sound (<c>--gallery</c>).</summary>
+    public const string Gallery = "Gallery";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Build);
@@ -15,5 +18,6 @@ public static class GameScenes
         scenes.Register("2 World", _ => { });
         scenes.Register("3 Puzzle", _ => { });
         scenes.Register("4 Outro", _ => { });
+        scenes.Register(Gallery, GalleryScene.Build);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 
@@ -15,7 +14,7 @@ public sealed class TitleCard : Component, IDrawable
 
     public int SortingOrder => 0;
 
-    protected override void Awake() => font = Host.Renderer.LoadFont(AssetPaths.Get("fonts", "Andika-Bold.ttf"), 96);
+    protected override void Awake() => font = Fonts.Get(Host.Renderer, FontFace.Bold);
 
     public void Draw(IRenderer renderer)
     {

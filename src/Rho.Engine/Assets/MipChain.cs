@@ -1,0 +1,59 @@
+namespace Rho.Engine.Assets;
+
+/// <summary>
+/// Appends the smaller levels of a mipmap chain (each half the last, down to 1 × 1) to premultiplied
+/// RGBA pixels. Done on the rasterising threads: the GPU driver's own mipmapping is slow on software GL.
+/// </summary>
+internal static class MipChain
+{
+    public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
+
+    public static RasterImage Build(RasterImage image)
+    {
+        var levels = LevelCount(image.Width, image.Height);
+        var total = 0;
+        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h * 4;
+        }
+
+        var chain = new byte[total];
+        image.Pixels.CopyTo(chain, 0);
+        int srcOffset = 0, srcW = image.Width, srcH = image.Height, dstOffset = image.Pixels.Length;
+        for (var level = 1; level < levels; level++)
+        {
+            var dstW = Math.Max(1, srcW / 2);
+            var dstH = Math.Max(1, srcH / 2);
+            Halve(chain, srcOffset, srcW, srcH, dstOffset, dstW, dstH);
+            srcOffset = dstOffset;
+            dstOffset += dstW * dstH * 4;
+            (srcW, srcH) = (dstW, dstH);
+        }
+
+        return image with { Pixels = chain, Levels = levels };
+    }
+
+    /// <summary>A 2 × 2 box filter; premultiplied channels average correctly at transparent edges.</summary>
+    private static void Halve(byte[] p, int src, int srcW, int srcH, int dst, int dstW, int dstH)
+    {
+        for (var y = 0; y < dstH; y++)
+        {
+            var y0 = Math.Min(y * 2, srcH - 1);
+            var y1 = Math.Min((y * 2) + 1, srcH - 1);
+            for (var x = 0; x < dstW; x++)
+            {
+                var x0 = Math.Min(x * 2, srcW - 1);
+                var x1 = Math.Min((x * 2) + 1, srcW - 1);
+                var a = src + (((y0 * srcW) + x0) * 4);
+                var b = src + (((y0 * srcW) + x1) * 4);
+                var c = src + (((y1 * srcW) + x0) * 4);
+                var d = src + (((y1 * srcW) + x1) * 4);
+                var o = dst + (((y * dstW) + x) * 4);
+                for (var ch = 0; ch < 4; ch++)
+                {
+                    p[o + ch] = (byte)((p[a + ch] + p[b + ch] + p[c + ch] + p[d + ch] + 2) >> 2);
+                }
+            }
+        }
+    }
+}
