@@ -118,15 +118,18 @@ public sealed class Label : Graphic
 
         laidOut = key;
         fittedSize = fontSize;
-        if (font is null)
+        lines.Clear();
+        widths.Clear();
+        if (font is not null)
         {
-            lines.Clear();
-            widths.Clear();
-            return;
+            Relayout(font, rect);
         }
+    }
 
+    // Apart from the cache test above, so a frame with nothing to lay out allocates no closure.
+    private void Relayout(IFont measuringFont, RectF rect)
+    {
         var renderer = Host.Renderer;
-        var measuringFont = font;
         while (true)
         {
             var size = fittedSize;

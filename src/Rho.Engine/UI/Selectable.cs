@@ -194,8 +194,8 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
     {
         var state = CurrentState;
         var now = Time.RealTimeAsDouble;
-        var tint = transition.HasFlag(SelectableTransition.ColorTint) ? colors[state] : Color.White;
-        var scale = transition.HasFlag(SelectableTransition.Scale) ? scales[state] : 1f;
+        var tint = (transition & SelectableTransition.ColorTint) != 0 ? colors[state] : Color.White;
+        var scale = (transition & SelectableTransition.Scale) != 0 ? scales[state] : 1f;
         if (!lookShown)
         {
             tintBlend = (tint, tint, now);
@@ -218,7 +218,7 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
             targetGraphic.tint = CurrentTint(now);
             if (targetGraphic is Image image)
             {
-                image.overrideSprite = transition.HasFlag(SelectableTransition.SpriteSwap) ? spriteState[state] : null;
+                image.overrideSprite = (transition & SelectableTransition.SpriteSwap) != 0 ? spriteState[state] : null;
             }
         }
 
