@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -70,6 +71,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(GameHost host)
     {
+        var firstFrame = true;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -79,6 +81,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
             host.Frame(Raylib_cs.Raylib.GetFrameTime());
             host.Draw();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+                Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after start");
+            }
         }
     }
 

@@ -68,6 +68,9 @@ public abstract class Component : EngineObject
 
     internal bool StartPending { get; set; } = true;
 
+    /// <summary>Position in the host's creation order; breaks ties when drawing.</summary>
+    internal long CreationOrder { get; set; }
+
     internal IReadOnlyList<Routine> Routines => routines;
 
     public T? GetComponent<T>()
@@ -77,6 +80,14 @@ public abstract class Component : EngineObject
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         var routine = new Routine(this, body);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // An inactive object's routines would never be stopped by its deactivation.
+            Log.Warning($"Routine not started: '{Name}' is inactive.");
+            routine.Stop();
+            return routine;
+        }
+
         routines.Add(routine);
         Host.Routines.Add(routine);
         routine.Step();
@@ -180,7 +191,6 @@ public abstract class Component : EngineObject
         }
 
         IsDestroyed = true;
-        Host.Unregister(this);
         GameObject.RemoveComponent(this);
     }
 }

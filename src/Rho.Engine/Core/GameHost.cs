@@ -18,16 +18,18 @@ public class GameHost
     private readonly HookList<IFixedUpdatable> fixedUpdatables = new();
     private readonly HookList<ILateUpdatable> lateUpdatables = new();
     private readonly HookList<IDrawable> drawables = new();
-    private readonly List<Component> pendingStarts = [];
-    private readonly Dictionary<Component, long> creationOrder = [];
+    private List<Component> pendingStarts = [];
+    private List<Component> startBatch = [];
     private readonly Stopwatch logicWatch = new();
     private IDrawable[] drawOrder = [];
+    private DrawKey[] drawKeys = [];
     private long nextCreation;
     private double fixedAccumulator;
 
     public GameHost(IPlatform platform)
     {
         Platform = platform;
+        Tweens = new TweenManager(Time);
         Current = this;
     }
 
@@ -46,7 +48,7 @@ public class GameHost
 
     public SceneManager Scenes { get; } = new();
 
-    public TweenManager Tweens { get; } = new();
+    public TweenManager Tweens { get; }
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -78,7 +80,14 @@ public class GameHost
             {
                 if (c.IsActiveAndEnabled)
                 {
-                    ((IFixedUpdatable)c).FixedUpdate();
+                    try
+                    {
+                        ((IFixedUpdatable)c).FixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Faults.Report(c, "FixedUpdate", e);
+                    }
                 }
             }
 
@@ -94,7 +103,14 @@ public class GameHost
         {
             if (c.IsActiveAndEnabled)
             {
-                ((IUpdatable)c).Update();
+                try
+                {
+                    ((IUpdatable)c).Update();
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(c, "Update", e);
+                }
             }
         }
 
@@ -105,7 +121,14 @@ public class GameHost
         {
             if (c.IsActiveAndEnabled)
             {
-                ((ILateUpdatable)c).LateUpdate();
+                try
+                {
+                    ((ILateUpdatable)c).LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(c, "LateUpdate", e);
+                }
             }
         }
 
@@ -122,19 +145,30 @@ public class GameHost
         if (drawOrder.Length != snapshot.Length)
         {
             drawOrder = new IDrawable[snapshot.Length];
+            drawKeys = new DrawKey[snapshot.Length];
         }
 
+        // Sorting on keys read once per frame: comparing through the interfaces cost ~0.3 ms for 1,000 drawables.
         for (var i = 0; i < snapshot.Length; i++)
         {
-            drawOrder[i] = (IDrawable)snapshot[i];
+            var d = (IDrawable)snapshot[i];
+            drawOrder[i] = d;
+            drawKeys[i] = new DrawKey(d.DrawLayer, d.SortingOrder, snapshot[i].CreationOrder);
         }
 
-        Array.Sort(drawOrder, CompareDrawables);
+        Array.Sort(drawKeys, drawOrder);
         foreach (var d in drawOrder)
         {
             if (((Component)d).IsActiveAndEnabled)
             {
-                d.Draw(Renderer);
+                try
+                {
+                    d.Draw(Renderer);
+                }
+                catch (Exception e)
+                {
+                    Faults.Report((Component)d, "Draw", e);
+                }
             }
         }
 
@@ -158,14 +192,8 @@ public class GameHost
 
     internal void Register(Component c)
     {
-        creationOrder[c] = nextCreation++;
+        c.CreationOrder = nextCreation++;
         pendingStarts.Add(c);
-    }
-
-    internal void Unregister(Component c)
-    {
-        creationOrder.Remove(c);
-        pendingStarts.Remove(c);
     }
 
     internal void SetHooksActive(Component c, bool active)
@@ -201,27 +229,41 @@ public class GameHost
             return;
         }
 
-        // Starts may create objects; those start next frame.
-        var batch = pendingStarts.ToArray();
-        foreach (var c in batch)
+        // Starts may create objects; those join the fresh list and start next frame. Components of
+        // inactive objects wait there too; destroyed ones drop out.
+        (startBatch, pendingStarts) = (pendingStarts, startBatch);
+        foreach (var c in startBatch)
         {
-            if (c.StartPending && c.IsActiveAndEnabled)
+            if (c.IsDestroyed || !c.StartPending)
             {
-                pendingStarts.Remove(c);
+                continue;
+            }
+
+            if (c.IsActiveAndEnabled)
+            {
                 c.RunStart();
             }
+            else
+            {
+                pendingStarts.Add(c);
+            }
         }
+
+        startBatch.Clear();
     }
 
-    private int CompareDrawables(IDrawable a, IDrawable b)
+    private readonly record struct DrawKey(int Layer, int Order, long Creation) : IComparable<DrawKey>
     {
-        var byLayer = a.DrawLayer.CompareTo(b.DrawLayer);
-        if (byLayer != 0)
+        public int CompareTo(DrawKey other)
         {
-            return byLayer;
-        }
+            var byLayer = Layer.CompareTo(other.Layer);
+            if (byLayer != 0)
+            {
+                return byLayer;
+            }
 
-        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-        return byOrder != 0 ? byOrder : creationOrder[(Component)a].CompareTo(creationOrder[(Component)b]);
+            var byOrder = Order.CompareTo(other.Order);
+            return byOrder != 0 ? byOrder : Creation.CompareTo(other.Creation);
+        }
     }
 }

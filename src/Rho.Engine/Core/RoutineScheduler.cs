@@ -18,7 +18,14 @@ internal sealed class RoutineScheduler
         {
             if (r.IsReady(time))
             {
-                r.Step();
+                try
+                {
+                    r.Step();
+                }
+                catch (Exception e)
+                {
+                    Faults.Report(r.Owner, "a routine", e);
+                }
             }
         }
 

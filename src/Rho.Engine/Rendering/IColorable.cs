@@ -1,6 +1,6 @@
 namespace Rho.Engine.Rendering;
 
-/// <summary>Something drawn with a colour that tweens may change (tint and fade).</summary>
+/// <summary>Anything with a tint that colour and alpha tweens can drive: sprite renderers, UI images and labels.</summary>
 public interface IColorable
 {
     Color Color { get; set; }

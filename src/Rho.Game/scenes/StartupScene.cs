@@ -1,3 +1,4 @@
+using Osprey.AndroidBack;
 using Rho.Engine.Core;
 using Rho.Game.screens;
 
@@ -10,5 +11,8 @@ public static class StartupScene
         new GameObject("Backdrop").AddComponent<SpaceBackdrop>();
         var title = new GameObject("Title").AddComponent<TitleCard>();
         title.text = Program.Title;
+        var back = new GameObject("Back").AddComponent<AndroidBackEvent>();
+        back.escOnAnyPlatform = true;
+        back.justExitTheApp = true;
     }
 }

@@ -1,0 +1,43 @@
+using Osprey;
+using Rho.Engine.Core;
+
+namespace Rho.Game.Tests.Common;
+
+public sealed class ObjectUtilsTests : IDisposable
+{
+    private readonly CapturingLogSink log = new();
+
+    public ObjectUtilsTests() => Log.SetSinks(log);
+
+    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+
+    [Fact]
+    public void FindOfType_FindsTheFirstComponentOnAnActiveObject()
+    {
+        var host = new HeadlessHost();
+        var hidden = new GameObject(host, "hidden");
+        hidden.AddComponent<Controller>();
+        hidden.SetActive(false);
+        var shown = new GameObject(host, "shown").AddComponent<Controller>();
+
+        Assert.True(ObjectUtils.FindOfType<Controller>(out var found));
+        Assert.Same(shown, found);
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void FindOfType_WhenNoneExists_ReportsItInDevelopmentBuildsOnly(bool developmentBuild, bool assertPresence, int errors)
+    {
+        _ = new HeadlessHost(developmentBuild);
+
+        Assert.False(ObjectUtils.FindOfType<Controller>(out var found, assertPresence));
+        Assert.Null(found);
+        Assert.Equal(errors, log.Messages(LogLevel.Error).Count());
+    }
+
+    private sealed class Controller : Component
+    {
+    }
+}
