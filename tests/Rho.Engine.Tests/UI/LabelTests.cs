@@ -8,6 +8,8 @@ public class LabelTests
     [Theory]
     [InlineData("Sbírej papír", 100, new[] { "Sbírej papír" })]
     [InlineData("Sbírej papír a sklo", 12, new[] { "Sbírej papír", "a sklo" })]
+    [InlineData("Jdi k raketě", 8, new[] { "Jdi", "k raketě" })]
+    [InlineData("Sbírej sklo a plasty", 14, new[] { "Sbírej sklo", "a plasty" })]
     [InlineData("Sbírej\npapír", 100, new[] { "Sbírej", "papír" })]
     [InlineData("Nejneobhospodařovávatelnější", 10, new[] { "Nejneobhos", "podařováva", "telnější" })]
     [InlineData("jdi do\u00A0lesa", 8, new[] { "jdi", "do\u00A0lesa" })]
