@@ -1,0 +1,30 @@
+using Rho.Engine.Core;
+
+namespace Rho.Engine.UI;
+
+/// <summary>
+/// Settings for an element and everything below it: opacity multiplies down the hierarchy, and
+/// turning off <see cref="interactable"/> or <see cref="blocksRaycasts"/> turns it off for all below.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool interactable = true;
+
+    /// <summary>When off, nothing below catches the pointer: clicks pass through to what lies underneath.</summary>
+    public bool blocksRaycasts = true;
+
+    /// <summary>False when an enabled group on the object or above it is not interactable.</summary>
+    public static bool AllowsInteraction(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Rho.Engine.Rendering;
+
+namespace Rho.Engine.UI;
+
+/// <summary>A sprite drawn over the rectangle, plain or nine-sliced; without a sprite, a solid colour (dimming overlays).</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? sprite;
+    public ImageType type = ImageType.Simple;
+
+    /// <summary>Keep the sprite's proportions, centred in the rectangle (icons).</summary>
+    public bool preserveAspect;
+
+    /// <summary>Shown instead of <see cref="sprite"/> while set (a button's hover and press looks).</summary>
+    internal Sprite? overrideSprite;
+
+    public Sprite? ActiveSprite => overrideSprite ?? sprite;
+
+    /// <summary>Sizes the rectangle to the sprite's size in canvas units.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+        {
+            RectTransform.sizeDelta = new Vector2(sprite.Source.Width, sprite.Source.Height) / sprite.PixelsPerUnit;
+        }
+    }
+
+    protected internal override void OnDraw(UIPainter painter)
+    {
+        var rect = RectTransform.LayoutRect;
+        var shown = ActiveSprite;
+        if (shown is null)
+        {
+            painter.DrawRect(rect, DrawColor);
+        }
+        else if (type == ImageType.Sliced && shown.Border != Vector4.Zero)
+        {
+            Span<(RectF Source, RectF Dest)> pieces = stackalloc (RectF, RectF)[NineSlice.MaxPieces];
+            var count = NineSlice.Cut(shown, rect, pieces);
+            for (var i = 0; i < count; i++)
+            {
+                painter.DrawTexture(shown.Texture, pieces[i].Source, pieces[i].Dest, DrawColor);
+            }
+        }
+        else
+        {
+            painter.DrawTexture(shown.Texture, shown.Source, preserveAspect ? FitAspect(rect, shown.Source) : rect, DrawColor);
+        }
+    }
+
+    private static RectF FitAspect(RectF rect, RectF source)
+    {
+        if (source.Width <= 0 || source.Height <= 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return rect;
+        }
+
+        var scale = MathF.Min(rect.Width / source.Width, rect.Height / source.Height);
+        var w = source.Width * scale;
+        var h = source.Height * scale;
+        return new RectF(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
+    }
+}

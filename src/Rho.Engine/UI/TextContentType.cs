@@ -1,0 +1,9 @@
+namespace Rho.Engine.UI;
+
+public enum TextContentType
+{
+    Standard,
+
+    /// <summary>Shown as one <see cref="TextInput.PasswordChar"/> per character.</summary>
+    Password,
+}

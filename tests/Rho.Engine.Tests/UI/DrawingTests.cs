@@ -1,0 +1,154 @@
+using System.Numerics;
+using Rho.Engine.Core;
+using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
+
+namespace Rho.Engine.Tests.UI;
+
+public class DrawingTests
+{
+    private readonly RecordingRenderer renderer = new(1280, 720);
+    private readonly GameHost host;
+    private readonly Canvas canvas;
+
+    public DrawingTests()
+    {
+        host = RecordingRenderer.Host(renderer);
+        canvas = Widgets.Canvas();
+    }
+
+    private List<(string Kind, RectF Rect, Color Color, string Text)> DrawFrame()
+    {
+        host.Frame(1 / 60.0);
+        host.Draw();
+        return renderer.Calls;
+    }
+
+    [Fact]
+    public void GroupOpacity_MultipliesDownTheHierarchy()
+    {
+        var outer = Widgets.Rect(canvas, "Dialog").Stretch();
+        outer.GameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = Widgets.Rect(outer, "Page").Stretch();
+        inner.GameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        Widgets.Image(inner, "Picture", null, new Color(1, 1, 1, 0.8f));
+        Widgets.Image(outer, "Frame", null);
+
+        var alphas = DrawFrame().Select(c => c.Color.A).ToArray();
+
+        Assert.Equal([0.2f, 0.5f], alphas, (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
+    [Fact]
+    public void FullyTransparentGroup_DrawsNothingBelowIt()
+    {
+        var dialog = Widgets.Image(canvas, "Dialog", null);
+        Widgets.Label(dialog, "Title", "Nápověda", renderer.LoadFont("f", 32), 40);
+        dialog.GameObject.AddComponent<CanvasGroup>().alpha = 0;
+
+        Assert.Empty(DrawFrame());
+    }
+
+    [Fact]
+    public void Hierarchy_DrawsParentsFirst_ThenChildrenInSiblingOrder_AndCanvasesBySortingOrder()
+    {
+        var top = Widgets.Canvas("Options", sortingOrder: 10);
+        var font = renderer.LoadFont("f", 32);
+        Widgets.Label(top, "L", "over all", font, 10);
+        var panel = Widgets.Image(canvas, "Panel", null);
+        Widgets.Label(panel, "L", "first child", font, 10);
+        Widgets.Label(Widgets.Rect(panel, "Group"), "L", "grandchild", font, 10);
+        Widgets.Label(panel, "L", "last child", font, 10);
+        Widgets.Label(canvas, "L", "next sibling", font, 10);
+
+        var order = DrawFrame().Select(c => c.Kind == "text" ? c.Text : c.Kind).ToArray();
+
+        Assert.Equal(["texture", "first child", "grandchild", "last child", "next sibling", "over all"], order);
+    }
+
+    [Fact]
+    public void Rectangles_MapToTheWindowThroughTheCanvasScale()
+    {
+        Widgets.Image(canvas, "Badge", null).Place(Anchor.TopRight, new Vector2(-30, 30), new Vector2(300, 150));
+
+        var rect = Assert.Single(DrawFrame()).Rect;
+
+        Assert.Equal(new RectF(1060, 20, 200, 100), rect);
+    }
+
+    [Fact]
+    public void RectMask_ClipsItsChildren_AndNestedMasksIntersect()
+    {
+        var outer = Widgets.Rect(canvas, "Outer").Place(Anchor.TopLeft, new Vector2(0, 0), new Vector2(600, 600));
+        outer.GameObject.AddComponent<RectMask>();
+        var inner = Widgets.Rect(outer, "Inner").Place(Anchor.TopLeft, new Vector2(300, 300), new Vector2(600, 600));
+        inner.GameObject.AddComponent<RectMask>();
+        Widgets.Image(inner, "Picture", null);
+
+        var calls = DrawFrame().Select(c => (c.Kind, c.Rect)).ToArray();
+
+        Assert.Equal(
+        [
+            ("clip", new RectF(0, 0, 400, 400)),
+            ("unclip", default),
+            ("clip", new RectF(200, 200, 200, 200)),
+            ("texture", calls[3].Rect),
+            ("unclip", default),
+            ("clip", new RectF(0, 0, 400, 400)),
+            ("unclip", default),
+        ], calls);
+    }
+
+    [Fact]
+    public void Button_ShowsHoverAndPressLooks_BlendedOnRealTime()
+    {
+        var image = Widgets.Image(canvas, "Play", null).Place(Anchor.Center, Vector2.Zero, new Vector2(300, 120));
+        var button = image.GameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
+        host.Time.TimeScale = 0;
+        var script = (ScriptedInputSource)host.Platform.InputSource;
+        DrawFrame();
+        var normal = DrawFrame()[0];
+
+        script.MoveMouse(new Vector2(640, 360));
+        for (var i = 0; i < 10; i++)
+        {
+            DrawFrame();
+        }
+
+        var hover = DrawFrame()[0];
+        script.PressButton();
+        for (var i = 0; i < 10; i++)
+        {
+            DrawFrame();
+        }
+
+        var pressed = DrawFrame()[0];
+
+        Assert.Equal(Color.White, normal.Color);
+        Assert.Equal(button.colors.Highlighted, hover.Color);
+        Assert.Equal(button.colors.Pressed, pressed.Color);
+        Assert.Equal(200 * button.scales.Highlighted, hover.Rect.Width, 3);
+        Assert.Equal(200 * button.scales.Pressed, pressed.Rect.Width, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 100, 100)]
+    [InlineData(TextAnchor.MiddleCenter, 200, 130)]
+    [InlineData(TextAnchor.LowerRight, 300, 160)]
+    public void Label_PlacesItsLinesByAlignment(TextAnchor alignment, float x, float y)
+    {
+        // 1:1 with the window: 20-unit letters, 40-unit lines in a 400 × 100 box at (100, 100).
+        var label = Widgets.Label(canvas, "Caption", "abcdefghij", renderer.LoadFont("f", 32), 40);
+        canvas.referenceResolution = new Vector2(1280, 720);
+        label.Place(Anchor.TopLeft, new Vector2(100, 100), new Vector2(400, 100));
+        label.alignment = alignment;
+        label.wrap = false;
+
+        var origin = Assert.Single(DrawFrame()).Rect;
+
+        Assert.Equal(new Vector2(x, y), new Vector2(origin.X, origin.Y));
+    }
+}
