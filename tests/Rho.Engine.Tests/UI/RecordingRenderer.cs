@@ -15,7 +15,11 @@ internal sealed class RecordingRenderer(int width = 1920, int height = 1080) : I
 
     public int Height { get; } = height;
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Texture(width, height);
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1) => new Texture(width, height);
+
+    public void DestroyTexture(ITexture texture)
+    {
+    }
 
     public IFont LoadFont(string path, int pixelSize) => new Font(pixelSize);
 
