@@ -39,7 +39,7 @@ public static class UIDemoScene
         moves.Plate.Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(240, 200));
         moves.Number.Text = "25";
 
-        var dialog = skin.Dialog(canvas, "Settings", "Nastavení", new Vector2(1000, 860));
+        var dialog = skin.Dialog(canvas, "Settings", "Nastavení", new Vector2(1000, 900));
         dialog.Root.AnchoredPosition = new Vector2(60, 20);
         dialog.Close.onClick.AddListener(() => status.Text = "Zavřít");
         var content = dialog.Content;
@@ -49,18 +49,18 @@ public static class UIDemoScene
         bar.Fill.Transform.LocalScale = new Vector2(0.65f, 1);
         for (var i = 0; i < 3; i++)
         {
-            skin.Star(content, "Star", earned: i < 2).Place(Anchor.Top, new Vector2((i - 1) * 120, 110), new Vector2(110, 110));
+            skin.Star(content, "Star", earned: i < 2).Place(Anchor.Top, new Vector2((i - 1) * 120, 105), new Vector2(100, 100));
         }
 
-        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 250), new Vector2(260, 80)).alignment = TextAnchor.MiddleLeft;
-        var music = skin.Toggle(content, "Music Toggle", isOn: true).Place(Anchor.TopLeft, new Vector2(330, 250), new Vector2(144, 80));
+        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).alignment = TextAnchor.MiddleLeft;
+        var music = skin.Toggle(content, "Music Toggle", isOn: true).Place(Anchor.TopLeft, new Vector2(330, 225), new Vector2(144, 80));
         music.onValueChanged.AddListener(on => status.Text = on ? "Hudba hraje" : "Hudba mlčí");
-        var volume = skin.Slider(content, "Volume").Place(Anchor.TopRight, new Vector2(-90, 272), new Vector2(340, 36));
+        var volume = skin.Slider(content, "Volume").Place(Anchor.TopRight, new Vector2(-90, 247), new Vector2(340, 36));
         volume.SetValueWithoutNotify(0.7f);
         volume.onValueChanged.AddListener(v => status.Text = $"Hlasitost {v * 100:0} %");
 
-        var name = skin.TextField(content, "Name", "Jméno").Place(Anchor.Top, new Vector2(0, 370), new Vector2(640, 96));
-        var password = skin.TextField(content, "Password", "Heslo", password: true).Place(Anchor.Top, new Vector2(0, 480), new Vector2(640, 96));
+        var name = skin.TextField(content, "Name", "Jméno").Place(Anchor.Top, new Vector2(0, 330), new Vector2(640, 96));
+        var password = skin.TextField(content, "Password", "Heslo", password: true).Place(Anchor.Top, new Vector2(0, 440), new Vector2(640, 96));
         password.onSubmit.AddListener(_ => status.Text = "Přihlásit: " + name.Text);
 
         var back = skin.Button(content, "Back", "Zpět", ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(60, -10), new Vector2(340, 124));
