@@ -4,6 +4,7 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
+using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.scenes;
 
@@ -52,9 +53,14 @@ public static class Program
         // The art rasterises and the sounds render on other cores while the window opens and the fonts load.
         Sprites.StartLoading(options.Height);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
+        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
         Sprites.FinishLoading(platform.Renderer);
+        if (content.GameConfig is { } config)
+        {
+            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+        }
         AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);

@@ -12,6 +12,7 @@ internal sealed class PuzzleRig : IDisposable
     private PuzzleRig(LevelSO level, int seed, bool stepByStep)
     {
         GameRandom.Seed(seed);
+        PuzzleBoard.Tiles = new Tile[0, 0];
         Host = new HeadlessHost();
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Rho.Engine.Core.Log.SetSinks(Log);
