@@ -4,6 +4,7 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
+using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.scenes;
 
@@ -23,7 +24,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
         }
 
@@ -52,15 +53,20 @@ public static class Program
         // The art rasterises and the sounds render on other cores while the window opens and the fonts load.
         Sprites.StartLoading(options.Height);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
+        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
         Sprites.FinishLoading(platform.Renderer);
+        if (content.GameConfig is { } config)
+        {
+            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+        }
         AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
-        host.Boot(options.Gallery ? GameScenes.Gallery : null);
+        host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : null);
         platform.Run(host);
         Log.Info("Game closed");
         return 0;

@@ -1,4 +1,6 @@
+using Rho.Engine.Assets;
 using Rho.Engine.Core;
+using Rho.Game.Match3;
 
 namespace Rho.Game.Progress;
 
@@ -16,6 +18,10 @@ public sealed class GameContent
     public const string ArtifactDatabaseFile = "artifact_database.json";
     public const string SoundDatabaseFile = "sound_database.json";
     public const string WorldVisualDatabaseFile = "world_visual_database.json";
+    public const string GameConfigFile = "game_config.json";
+
+    /// <summary>Levels live beside the content folder, one file each, as the level editor writes them.</summary>
+    public const string LevelsFolder = "../levels";
 
     private GameContent(ContentLoader loader) => Loader = loader;
 
@@ -36,7 +42,17 @@ public sealed class GameContent
 
     public WorldVisualDatabaseSO? WorldVisualDatabase { get; private set; }
 
+    public GameConfigSO? GameConfig { get; private set; }
+
+    /// <summary>The puzzle levels in file-name order, each with its art part resolved.</summary>
+    public IReadOnlyList<LevelSO> Levels { get; private set; } = [];
+
     public IReadOnlyList<string> Problems { get; private set; } = [];
+
+    /// <summary>The content of this run, loaded once at start-up.</summary>
+    public static GameContent? Current { get; set; }
+
+    public LevelSO? FindLevel(string levelId) => Levels.FirstOrDefault(l => l.levelId == levelId);
 
     public static GameContent Load(string contentFolder)
     {
@@ -57,6 +73,8 @@ public sealed class GameContent
             content.Messages = loader.LoadFolder<MessageSO>(MessagesFolder);
             content.SoundDatabase = loader.LoadFile<SoundDatabaseSO>(SoundDatabaseFile);
             content.WorldVisualDatabase = loader.LoadFile<WorldVisualDatabaseSO>(WorldVisualDatabaseFile);
+            content.GameConfig = loader.LoadFile<GameConfigSO>(GameConfigFile);
+            content.Levels = LoadLevels(Path.Combine(loader.ContentFolder, LevelsFolder), loader);
             ContentChecks.Run(content);
             content.Problems = [.. problems.Messages(LogLevel.Error)];
             return content;
@@ -65,5 +83,33 @@ public sealed class GameContent
         {
             Log.RemoveSink(problems);
         }
+    }
+
+    private static LevelSO[] LoadLevels(string folder, ContentLoader loader)
+    {
+        if (!Directory.Exists(folder))
+        {
+            ContentLoader.Report($"Level folder {folder} is missing.");
+            return [];
+        }
+
+        var levels = new List<LevelSO>();
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            if (LevelSO.Load(file) is not { } level)
+            {
+                continue;
+            }
+
+            level.linkedArtPart = loader.Find<ArtPartSO>(level.linkedArtPartId);
+            if (level.linkedArtPart is null)
+            {
+                ContentLoader.Report($"Level {Path.GetFileName(file)}: field 'linkedArtPart' names no art part ('{level.linkedArtPartId}').");
+            }
+
+            levels.Add(DataAssetRegistry.Register(level));
+        }
+
+        return [.. levels];
     }
 }

@@ -1,4 +1,5 @@
 using Rho.Engine.Assets;
+using Rho.Game.Progress;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.Match3.Tile;
 
@@ -8,7 +9,7 @@ namespace Rho.Game.Match3;
 /// One puzzle level: goal, move budget and five per-cell arrays, row-major with row 0 at the top
 /// (entry i is column i mod width, row i div width). Loaded from a level file (<see cref="LevelFile"/>).
 /// </summary>
-public sealed class LevelSO : DataAsset
+public sealed class LevelSO : DataAsset, IProgressLevel
 {
     /// <summary>Every shipped level is authored at 9 × 9.</summary>
     public const int BoardSide = 9;
@@ -26,6 +27,9 @@ public sealed class LevelSO : DataAsset
     public string backgroundId = "";
     public string musicId = "";
 
+    /// <summary>The art part named by <see cref="linkedArtPartId"/>, resolved when the game's content is loaded.</summary>
+    public ArtPartSO? linkedArtPart;
+
     /// <summary>Progress state of a level on the world map; stored as its integer value.</summary>
     public enum State
     {
@@ -33,6 +37,22 @@ public sealed class LevelSO : DataAsset
         Discoverable = 1,
         Playable = 2,
     }
+
+    string IProgressLevel.LevelId => levelId;
+
+    ArtPartSO? IProgressLevel.LinkedArtPart => linkedArtPart;
+
+    public bool HasBeenRevealed => GetState() != State.Hidden;
+
+    public bool HasBeenFinished => GameState.HasLevelBeenFinished(this);
+
+    public int TopScore => GameState.GetLevelTopScore(this);
+
+    public void SetState(State state) => GameState.SetLevelState(this, (int)state);
+
+    public State GetState() => (State)GameState.GetLevelState(this);
+
+    public void SetTopScore(int newTopScoreValue) => GameState.SetLevelTopScore(this, newTopScoreValue);
 
     /// <summary>Reads and validates a level file; logs the reason and returns null when the file is refused.</summary>
     public static LevelSO? Load(string path) => LevelFile.Load(path);

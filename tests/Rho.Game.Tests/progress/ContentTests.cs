@@ -26,6 +26,22 @@ public class ContentTests : ProgressTestBase
         Assert.NotNull(content.SoundDatabase);
         Assert.Same(content.ArtParts[0], DataAssetRegistry.FindAll<ArtPartSO>().First());
         Assert.Same(content.ArtParts[0], content.Loader.Find<ArtPartSO>("comet_1"));
+        Assert.Same(content.ArtifactDatabase, content.GameConfig!.artifactDatabase);
+        Assert.Same(content.SoundDatabase, content.GameConfig.soundDatabase);
+        Assert.Equal(9, content.Levels.Count);
+        Assert.All(content.Levels, l => Assert.Equal(l.linkedArtPartId, l.linkedArtPart?.artPartId));
+    }
+
+    [Fact]
+    public void LevelWithUnknownArtPart_IsReportedNamingTheField()
+    {
+        var assets = CopyOfShippedAssets();
+        var file = Path.Combine(assets, "levels", "level_1.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"comet_1\"", "\"nowhere\"", StringComparison.Ordinal));
+
+        var content = GameContent.Load(Path.Combine(assets, ContentValidator.ContentFolderName));
+
+        Assert.Contains(content.Problems, p => p.Contains("level_1.json", StringComparison.Ordinal) && p.Contains("linkedArtPart", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -72,9 +88,9 @@ public class ContentTests : ProgressTestBase
     private string CopyOfShippedAssets()
     {
         var root = Path.Combine(DataFolder.FullName, "assets");
-        foreach (var file in Directory.GetFiles(ShippedContent, "*.json", SearchOption.AllDirectories))
+        foreach (var file in new[] { "content", "levels" }.SelectMany(f => Directory.GetFiles(Path.Combine(ShippedAssets, f), "*.json", SearchOption.AllDirectories)))
         {
-            var target = Path.Combine(root, ContentValidator.ContentFolderName, Path.GetRelativePath(ShippedContent, file));
+            var target = Path.Combine(root, Path.GetRelativePath(ShippedAssets, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
