@@ -1,3 +1,4 @@
+using Rho.Engine.Assets;
 using Rho.Engine.Rendering;
 
 namespace Rho.Game.PuzzleScene;

@@ -1,4 +1,5 @@
 using Osprey;
+using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;

@@ -34,7 +34,7 @@ public sealed class PuzzleDialogSystem : Component
         var finishedBefore = level?.HasBeenFinished ?? false;
         var wonNow = succes && !finishedBefore;
         artPart?.GameObject.SetActive(wonNow);
-        if (wonNow && artPart is not null && level?.LinkedArtPart is { } part)
+        if (wonNow && artPart is not null && level?.linkedArtPart is { } part)
         {
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             artPart.sprite = Sprites.Get(part.dialogCollectedVisual);
