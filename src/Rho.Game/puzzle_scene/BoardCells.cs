@@ -23,10 +23,17 @@ public sealed class BoardCells : Component, IDrawable
 
         var view = View.Current(renderer);
         var scale = new System.Numerics.Vector2(PuzzleBoard.Spread);
-        foreach (var tile in PuzzleBoard.Tiles)
+        // One colour after the other: consecutive draws of one texture are batched into one.
+        for (var parity = 0; parity < 2; parity++)
         {
-            var sprite = (tile.Col + tile.Row) % 2 == 0 ? light : dark;
-            renderer.DrawInWorld(view, sprite, board.GetTileWorldPosition(tile), 0f, scale, Color.White);
+            var sprite = parity == 0 ? light : dark;
+            foreach (var tile in PuzzleBoard.Tiles)
+            {
+                if ((tile.Col + tile.Row) % 2 == parity)
+                {
+                    renderer.DrawInWorld(view, sprite, board.GetTileWorldPosition(tile), 0f, scale, Color.White);
+                }
+            }
         }
     }
 }

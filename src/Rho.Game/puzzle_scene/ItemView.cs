@@ -73,6 +73,14 @@ public sealed class ItemView : Component, IUpdatable
     public static ItemView CreateFromTemplate(Transform parent) =>
         new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
 
+    /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
+    public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
+    {
+        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
+        return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
+    }
+
     public static float GetFallDuration(int rows) => rowFallDuration * rows;
 
     public static Vector2 GetWorldMousePosition() => ScreenToWorld(GameHost.Current!.Input.MousePosition);

@@ -12,7 +12,7 @@ namespace Rho.Game.PuzzleScene;
 /// The puzzle scene's controller: chooses the level, sets up the scene around the board, forwards the
 /// scene's buttons to the board, reports the result to the game flow and shows the result dialog.
 /// </summary>
-public sealed class Puzzle : Component
+public sealed class Puzzle : Component, ILateUpdatable
 {
     /// <summary>Lines the on-screen log keeps.</summary>
     public const int LogLines = 14;
@@ -29,6 +29,7 @@ public sealed class Puzzle : Component
     public bool leaving;
 
     private readonly Queue<string> logLines = new();
+    private bool logChanged;
 
     /// <summary>The level being played.</summary>
     public static LevelSO? LevelDef { get; set; }
@@ -56,7 +57,7 @@ public sealed class Puzzle : Component
             logLines.Dequeue();
         }
 
-        log.Text = string.Join('\n', logLines) + "\n";
+        logChanged = true;
     }
 
     public void NextButtonClick() => board?.Next();
@@ -111,6 +112,16 @@ public sealed class Puzzle : Component
         dialog?.Show(completed);
     }
 
+    // The label is laid out again once a frame however many lines arrived.
+    void ILateUpdatable.LateUpdate()
+    {
+        if (logChanged && log is not null)
+        {
+            log.Text = string.Join('\n', logLines) + "\n";
+            logChanged = false;
+        }
+    }
+
     protected override void Awake()
     {
         LevelDef = GetEnteredLevel();
@@ -122,6 +133,7 @@ public sealed class Puzzle : Component
 
     protected override void Start()
     {
+        logLines.Clear();
         if (log is not null)
         {
             log.Text = "";

@@ -18,9 +18,14 @@ public sealed class PuzzleDialogSystem : Component
     public Engine.Core.GameObject? completed;
     public Engine.Core.GameObject? gameOver;
     public Engine.Core.GameObject? overlay;
-    public Image? artPart;
+    /// <summary>Shown when the art part is won now; <see cref="artPartImage"/> shows its picture.</summary>
+    public Engine.Core.GameObject? artPart;
+    public Image? artPartImage;
     public Engine.Core.GameObject? done;
     public Label? completedMessage;
+
+    /// <summary>The dialog's title, naming the result.</summary>
+    public Label? title;
 
     /// <summary>The dialog's window, popped in when it shows.</summary>
     public RectTransform? window;
@@ -33,11 +38,19 @@ public sealed class PuzzleDialogSystem : Component
         var level = Puzzle.LevelDef;
         var finishedBefore = level?.HasBeenFinished ?? false;
         var wonNow = succes && !finishedBefore;
-        artPart?.GameObject.SetActive(wonNow);
-        if (wonNow && artPart is not null && level?.linkedArtPart is { } part)
+        artPart?.SetActive(wonNow);
+        if (wonNow && level?.linkedArtPart is { } part)
         {
             Log.Info("Art part won: " + part.dialogCollectedVisual);
-            artPart.sprite = Sprites.Get(part.dialogCollectedVisual);
+            if (artPartImage is not null)
+            {
+                artPartImage.sprite = Sprites.Get(part.dialogCollectedVisual);
+            }
+        }
+
+        if (title is not null)
+        {
+            title.Text = succes ? PuzzleTexts.WinTitle : PuzzleTexts.LostTitle;
         }
 
         if (succes)
