@@ -6,6 +6,7 @@ using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
+using Rho.Game.PuzzleScene;
 using Rho.Game.scenes;
 
 namespace Rho.Game;
@@ -44,18 +45,27 @@ public static class Program
         // Replays the methods the last run compiled on spare cores: start-up is mostly JIT time.
         ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(GameLog.FilePath())!);
         ProfileOptimization.StartProfile("startup.jitprofile");
-        Log.SetSinks(new ConsoleLogSink(), logFile);
+        ILogSink[] sinks = [new ConsoleLogSink(), logFile];
+        Log.SetSinks(sinks);
+
+        // The art rasterises, the sounds render and the code compiles on other cores while the window opens
+        // and the fonts load.
+        Sprites.StartLoading(options.Height);
+        CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
+        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        Fonts.Load(platform.Renderer);
+
+        // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
+        Log.SetSinks();
+        PuzzleWarmUp.Run();
+        Log.SetSinks(sinks);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        // The art rasterises and the sounds render on other cores while the window opens and the fonts load.
-        Sprites.StartLoading(options.Height);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
-        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
-        Fonts.Load(platform.Renderer);
         Sprites.FinishLoading(platform.Renderer);
         if (content.GameConfig is { } config)
         {

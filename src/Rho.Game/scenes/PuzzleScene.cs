@@ -41,7 +41,7 @@ public static class PuzzleScene
         var level = Puzzle.LevelDef;
 
         new GameObject("Puzzle Audio").AddComponent(Sounds(level));
-        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>());
+        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle);
         var board = BuildBoard(puzzle, config, dialogs.Shuffle);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using GameObject = Rho.Engine.Core.GameObject;
@@ -9,27 +8,27 @@ namespace Rho.Game.PuzzleScene;
 /// <summary>The effect templates of the puzzle scene, drawn with the white effect art tinted by the piece colour.</summary>
 public static class PuzzleEffectTemplates
 {
-    /// <summary>Gives the effects component its four templates.</summary>
-    public static void Assign(PuzzleEffects effects)
+    /// <summary>Gives the effects component its four templates, with the sprites the lookup finds.</summary>
+    public static void Assign(PuzzleEffects effects, Func<string, Sprite?> sprites)
     {
-        var stripe = Sprites.Get("fx/stripe_flash");
-        var blast = Sprites.Get("fx/wrapped_blast");
-        var spark = Sprites.Get("fx/colour_bomb_particle");
-        var burst = Sprites.Get("fx/piece_burst");
+        var stripe = sprites("fx/stripe_flash");
+        var blast = sprites("fx/wrapped_blast");
+        var spark = sprites("fx/colour_bomb_particle");
+        var burst = sprites("fx/piece_burst");
         effects.strippedPrefab = parent => Make(parent, "Stripe", stripe, (go, sr) => go.AddComponent(new PuzzleEffectStripped { spriteRenderer = sr }));
         effects.wrappedPrefabAnimation = parent => Make(parent, "Wrapped blast", blast, (go, sr) => go.AddComponent(new PuzzleEffectWrappedAnimation { spriteRenderer = sr }));
         effects.colourParticlePrefab = parent => Make(parent, "Colour spark", spark, (go, sr) => go.AddComponent(new PuzzleColourBombParticle { spriteRenderer = sr }));
         effects.itemParticlesPrefab = parent => Burst(parent, burst);
     }
 
-    private static T Make<T>(Transform parent, string name, Sprite sprite, Func<GameObject, SpriteRenderer, T> add)
+    private static T Make<T>(Transform parent, string name, Sprite? sprite, Func<GameObject, SpriteRenderer, T> add)
     {
         var go = new GameObject(parent.GameObject.Host, name, parent);
         var renderer = go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BoardSorting.Effects });
         return add(go, renderer);
     }
 
-    private static ItemParticles Burst(Transform parent, Sprite sparkle)
+    private static ItemParticles Burst(Transform parent, Sprite? sparkle)
     {
         var go = new GameObject(parent.GameObject.Host, "Piece burst", parent);
         var emitter = go.AddComponent(new ParticleEmitter
