@@ -24,7 +24,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
         }
 
@@ -66,7 +66,7 @@ public static class Program
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
-        host.Boot(options.Gallery ? GameScenes.Gallery : null);
+        host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : null);
         platform.Run(host);
         Log.Info("Game closed");
         return 0;

@@ -17,12 +17,12 @@ public sealed class Image : Graphic
 
     public Sprite? ActiveSprite => overrideSprite ?? sprite;
 
-    /// <summary>Sizes the rectangle to the sprite's size in canvas units.</summary>
+    /// <summary>Sizes the rectangle to the sprite's art size (UI art is drawn in canvas units).</summary>
     public void SetNativeSize()
     {
         if (sprite is not null)
         {
-            RectTransform.sizeDelta = new Vector2(sprite.Source.Width, sprite.Source.Height) / sprite.PixelsPerUnit;
+            RectTransform.sizeDelta = sprite.Size;
         }
     }
 
@@ -34,14 +34,9 @@ public sealed class Image : Graphic
         {
             painter.DrawRect(rect, DrawColor);
         }
-        else if (type == ImageType.Sliced && shown.Border != Vector4.Zero)
+        else if (type == ImageType.Sliced && shown.HasBorder)
         {
-            Span<(RectF Source, RectF Dest)> pieces = stackalloc (RectF, RectF)[NineSlice.MaxPieces];
-            var count = NineSlice.Cut(shown, rect, pieces);
-            for (var i = 0; i < count; i++)
-            {
-                painter.DrawTexture(shown.Texture, pieces[i].Source, pieces[i].Dest, DrawColor);
-            }
+            painter.DrawSliced(shown, rect, DrawColor);
         }
         else
         {

@@ -48,6 +48,30 @@ public sealed class UIPainter
         renderer.DrawTexture(texture, source, dest, Vector2.Zero, degrees, tint);
     }
 
+    /// <summary>
+    /// A sprite nine-sliced over the rectangle, corners at their art size (art pixels are canvas units).
+    /// Slices cannot turn, so a turned element shows the sprite stretched whole.
+    /// </summary>
+    public void DrawSliced(Sprite sprite, RectF layoutRect, Color color)
+    {
+        var tint = Fade(color);
+        if (tint.A <= 0)
+        {
+            return;
+        }
+
+        if (toScreen.M12 != 0 || toScreen.M21 != 0)
+        {
+            DrawTexture(sprite.Texture, sprite.Source, layoutRect, color);
+            return;
+        }
+
+        var a = Vector2.Transform(new Vector2(layoutRect.X, layoutRect.Y), toScreen);
+        var b = Vector2.Transform(new Vector2(layoutRect.Right, layoutRect.Bottom), toScreen);
+        var dest = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        renderer.DrawSliced(sprite, dest, MathF.Abs(toScreen.M22), tint);
+    }
+
     /// <summary>A solid rectangle (a tinted white texture, so it scales and turns like any image).</summary>
     public void DrawRect(RectF layoutRect, Color color) =>
         DrawTexture(white, new RectF(0, 0, white.Width, white.Height), layoutRect, color);

@@ -27,7 +27,7 @@ public static class Widgets
     {
         var image = Rect(parent, name).GameObject.AddComponent<Image>();
         image.sprite = sprite;
-        image.type = sprite is not null && sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        image.type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         image.Color = color ?? Color.White;
         return image;
     }

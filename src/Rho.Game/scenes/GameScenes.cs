@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>Development scene with every sprite and sound (<c>--gallery</c>).</summary>
     public const string Gallery = "Gallery";
 
+    /// <summary>Development scene with every skinned UI element (<c>--ui-demo</c>).</summary>
+    public const string UIDemo = "UI Demo";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Build);
@@ -19,5 +22,6 @@ public static class GameScenes
         scenes.Register("3 Puzzle", _ => { });
         scenes.Register("4 Outro", _ => { });
         scenes.Register(Gallery, GalleryScene.Build);
+        scenes.Register(UIDemo, UIDemoScene.Build);
     }
 }

@@ -16,6 +16,9 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
     public HashSet<PixelTexture> Alive { get; } = [];
 
+    /// <summary>Every drawing call of the frame in order, clips included, for order and colour checks.</summary>
+    public List<(string Kind, RectF Rect, Color Color, string Text)> Calls { get; } = [];
+
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
         var t = new PixelTexture(width, height, rgba.ToArray());
@@ -31,30 +34,32 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
     {
         Draws.Clear();
         Texts.Clear();
+        Calls.Clear();
     }
 
     public void EndFrame()
     {
     }
 
-    public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) =>
-        Draws.Add(new TextureDraw(texture, source, dest, origin, rotation, tint));
-
-    public void DrawRectangle(RectF rect, Color color)
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
     {
+        Draws.Add(new TextureDraw(texture, source, dest, origin, rotation, tint));
+        Calls.Add(("texture", dest, tint, ""));
     }
 
-    public void DrawText(IFont font, string text, Vector2 position, float size, Color color) => Texts.Add((text, position, size));
+    public void DrawRectangle(RectF rect, Color color) => Calls.Add(("rect", rect, color, ""));
+
+    public void DrawText(IFont font, string text, Vector2 position, float size, Color color)
+    {
+        Texts.Add((text, position, size));
+        Calls.Add(("text", new RectF(position.X, position.Y, 0, size), color, text));
+    }
 
     public Vector2 MeasureText(IFont font, string text, float size) => new(text.Length * size * 0.5f, size);
 
-    public void BeginClip(RectF rect)
-    {
-    }
+    public void BeginClip(RectF rect) => Calls.Add(("clip", rect, Color.Clear, ""));
 
-    public void EndClip()
-    {
-    }
+    public void EndClip() => Calls.Add(("unclip", default, Color.Clear, ""));
 
     public sealed record TextureDraw(ITexture Texture, RectF Source, RectF Dest, Vector2 Origin, float Rotation, Color Tint);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.Tests.Rendering;
 using Rho.Engine.UI;
 
 namespace Rho.Engine.Tests.UI;
@@ -14,7 +15,7 @@ public class DrawingTests
 
     public DrawingTests()
     {
-        host = RecordingRenderer.Host(renderer);
+        host = RecordingPlatform.Host(renderer);
         canvas = Widgets.Canvas();
     }
 
@@ -75,6 +76,23 @@ public class DrawingTests
         var rect = Assert.Single(DrawFrame()).Rect;
 
         Assert.Equal(new RectF(1060, 20, 200, 100), rect);
+    }
+
+    [Fact]
+    public void SlicedImage_KeepsItsCornersAtArtSizeTimesTheCanvasScale()
+    {
+        // 160 × 168 art pixels rasterised at 2 texture pixels each, 48-pixel corners.
+        var sprite = new Sprite("ui/panel", renderer.CreateTexture(320, 336, []), new RectF(0, 0, 320, 336), pixelsPerUnit: 2)
+        {
+            ArtBorder = new Vector4(48),
+        };
+        Widgets.Image(canvas, "Panel", sprite).Place(Anchor.TopLeft, new Vector2(150, 300), new Vector2(900, 600));
+
+        var pieces = DrawFrame();
+
+        Assert.Equal(9, pieces.Count);
+        Assert.Equal(new RectF(100, 200, 32, 32), pieces[0].Rect);
+        Assert.Equal(new RectF(668, 568, 32, 32), pieces[8].Rect);
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using Rho.Game.Match3;
 
 namespace Rho.Bench;
 
+/// <summary>Match search and move search on full random boards: the hot paths of every turn.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
-public class PuzzleMatchGetMatchesBenchmark
+public class PuzzleMatchBenchmark
 {
     [Params(1, 2, 3)]
     public int Seed { get; set; }
@@ -16,4 +17,7 @@ public class PuzzleMatchGetMatchesBenchmark
 
     [Benchmark]
     public int GetMatches() => PuzzleMatch.GetMatches().Count;
+
+    [Benchmark]
+    public int Hint() => PuzzleMatch.Hint().Count;
 }
