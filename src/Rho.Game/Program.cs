@@ -1,4 +1,5 @@
 using System.Runtime;
+using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -65,6 +66,7 @@ public static class Program
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
+        SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
         host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : null);
         platform.Run(host);
