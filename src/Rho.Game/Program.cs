@@ -25,7 +25,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--help-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
         }
 
@@ -68,7 +68,7 @@ public static class Program
         GameScenes.Register(host.Scenes);
         SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
-        host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : null);
+        host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : options.HelpDemo ? GameScenes.HelpDemo : null);
         platform.Run(host);
         Log.Info("Game closed");
         return 0;
