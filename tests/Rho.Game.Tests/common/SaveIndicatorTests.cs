@@ -76,7 +76,7 @@ public sealed class SaveIndicatorTests : IDisposable
 
         Assert.NotEqual(usual, indicator.iconRectTransform.AnchoredPosition);
         Assert.Equal(indicator.altIconPosition, indicator.iconRectTransform.AnchoredPosition);
-        var top = indicator.iconRectTransform.LayoutRect.Y;
-        Assert.InRange(top, 0, 100);
+        var moved = indicator.iconRectTransform.LayoutRect;
+        Assert.Equal((1880f, 40f), (moved.Right, moved.Y));
     }
 }

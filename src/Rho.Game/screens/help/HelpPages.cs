@@ -52,7 +52,7 @@ public static class HelpPages
     /// <param name="Title">The caption line's sentence.</param>
     public sealed record Item(string Id, string Name, string Title, IReadOnlyList<Layer> Picture);
 
-    /// <summary>One sprite of a picture; a tinted layer takes the item's warm highlight colour (white effects).</summary>
+    /// <summary>One sprite of a picture; a tinted layer takes a warm gold (for the white effects).</summary>
     public sealed record Layer(string SpriteId, float X, float Y, float Size, bool Tint = false)
     {
         public Vector2 Position => new(X, Y);

@@ -20,11 +20,14 @@ public static class HelpScreens
     private const float CardSize = 320;
     private const float CardGap = 50;
 
+    // The gold ring's band lies outside the card; its inner edge meets the card's face.
+    private const float HighlightRim = 20;
+
     private static readonly Vector2 DialogSize = new(1600, 1000);
-    private static readonly Color HighlightColor = Color.FromHex("#FFD23F");
+    private static readonly Color TintColor = Color.FromHex("#FFD23F");
     private static readonly Color HeadingColor = Color.FromHex("#363CAE");
     private static readonly TextStyle Heading = new(FontFace.Bold, 56, HeadingColor, Color.Clear);
-    private static readonly TextStyle Hint = new(FontFace.Regular, 34, Color.FromHex("#5560E0"), Color.Clear);
+    private static readonly TextStyle Hint = new(FontFace.Regular, 38, Color.FromHex("#363CAE"), Color.Clear);
     private static readonly TextStyle CardName = new(FontFace.Bold, 38, SkinColors.Navy, Color.Clear);
     private static readonly TextStyle Caption = new(FontFace.Bold, 46, SkinColors.Navy, Color.Clear);
 
@@ -75,8 +78,7 @@ public static class HelpScreens
     {
         // A clear image catches the pointer for the whole item; everything on it lets the pointer through.
         var area = Widgets.Image(page, item.Id, null, Color.Clear).Place(Anchor.Top, position, new Vector2(CardSize, CardSize + 60));
-        var highlight = Passive(skin.Image(area, "Highlight", "fx/glow").Place(Anchor.Top, new Vector2(0, -70), new Vector2(CardSize + 140)));
-        highlight.Color = HighlightColor;
+        var highlight = Passive(skin.Image(area, "Highlight", "ui/card_highlight").Place(Anchor.Top, new Vector2(0, -HighlightRim), new Vector2(CardSize + (2 * HighlightRim))));
         var card = Passive(skin.Panel(area, "Card").Place(Anchor.Top, Vector2.Zero, new Vector2(CardSize)));
         foreach (var layer in item.Picture)
         {
@@ -84,7 +86,7 @@ public static class HelpScreens
             image.preserveAspect = true;
             if (layer.Tint)
             {
-                image.Color = HighlightColor with { A = 0.8f };
+                image.Color = TintColor with { A = 0.8f };
             }
         }
 
