@@ -1,8 +1,10 @@
 using System.Numerics;
 using Osprey;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.common.audio;
 using Rho.Game.common.ui;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -27,6 +29,8 @@ public static class HelpDemoScene
         var fader = ScreenFader.CreateUnder(camera.Transform);
         fader.SetOpaque();
         fader.FadeIn();
+        var sound = new GameObject("CommonSound");
+        sound.AddComponent(new CommonSound { audioSourceFX = sound.AddComponent<AudioSource>(), audioSourceVO = sound.AddComponent<AudioSource>() });
 
         var board = Widgets.Canvas("Board");
         skin.Image(board, "Background", "puzzle/bg_1").Stretch();

@@ -22,8 +22,8 @@ public static class HelpPages
         ]),
         new("Dílky",
         [
-            new("match", "Trojice", "Tři stejné dílky v řadě zmizí.", [new("puzzle/piece_red", -88, 0, 92), new("puzzle/piece_red", 0, 0, 92), new("puzzle/piece_red", 88, 0, 92), new("fx/glow", 0, 0, 250, Tint: true)]),
-            new("swap", "Výměna", "Prohoď dva sousední dílky.", [new("puzzle/piece_blue", -62, 0, 118), new("puzzle/piece_yellow", 62, 0, 118), new("ui/icon_shuffle", 0, 78, 96)]),
+            new("match", "Trojice", "Tři stejné dílky v řadě zmizí.", [new("fx/glow", 0, 0, 250, Tint: true), new("puzzle/piece_red", -88, 0, 92), new("puzzle/piece_red", 0, 0, 92), new("puzzle/piece_red", 88, 0, 92)]),
+            new("swap", "Výměna", "Prohoď dva sousední dílky.", [new("puzzle/piece_blue", -62, -28, 118), new("puzzle/piece_yellow", 62, -28, 118), new("ui/icon_shuffle", 0, 82, 84)]),
             new("shapes", "Tvary", "Každá barva má svůj tvar.", [new("puzzle/piece_red", -72, -58, 96), new("puzzle/piece_blue", 0, -72, 96), new("puzzle/piece_orange", 72, -58, 96), new("puzzle/piece_green", -40, 40, 96), new("puzzle/piece_yellow", 40, 40, 96)]),
             new("cage", "Klec", "Dílek v kleci pustí jen trojice.", [new("puzzle/piece_orange", 0, 0, 150), new("puzzle/cage", 0, 0, 190)]),
         ]),
