@@ -9,7 +9,8 @@ namespace Osprey;
 
 /// <summary>
 /// The look of the save indicator: a cream tag with a tick on a round button and "Uloženo", in the
-/// bottom-right corner above everything (the scene fader included), out of the pointer's way.
+/// bottom-left corner (clear of the puzzle's boosters) above everything, the scene fader included, and out
+/// of the pointer's way.
 /// </summary>
 public static class SaveIndicatorTemplate
 {
@@ -31,19 +32,20 @@ public static class SaveIndicatorTemplate
         canvas.SortingOrder = 10;
         var group = root.AddComponent(new CanvasGroup { blocksRaycasts = false, interactable = false });
 
-        var icon = Widgets.Rect(canvas, "Icon").Place(Anchor.BottomRight, -Margin, IconSize);
+        var icon = Widgets.Rect(canvas, "Icon").Place(Anchor.BottomLeft, new Vector2(Margin.X, -Margin.Y), IconSize);
         skin.Panel(icon, "Tag").Stretch();
         var tick = skin.Image(icon, "Tick Plate", "ui/round_button").Place(Anchor.Left, new Vector2(8, -2), new Vector2(104, 107));
         skin.Image(tick, "Tick", "ui/icon_check").Stretch(14, 10, 14, 20).preserveAspect = true;
         skin.Label(icon, "Text", SavedText, TextStyle.Body with { Face = FontFace.Bold }).Stretch(120, 8, 24, 16);
 
+        var screen = canvas.referenceResolution;
         root.AddComponent(new SaveIndicator
         {
             canvasGroup = group,
             iconRectTransform = icon,
 
             // The top-right corner, clear of the centred dialogs.
-            altIconPosition = new Vector2(-Margin.X, -(canvas.referenceResolution.Y - IconSize.Y - Margin.Y)),
+            altIconPosition = new Vector2(screen.X - IconSize.X - Margin.X, -(screen.Y - IconSize.Y - Margin.Y)),
         });
         return root;
     }

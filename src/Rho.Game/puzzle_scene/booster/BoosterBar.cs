@@ -71,7 +71,9 @@ public static class BoosterBar
 
     private static GameObject Button(RectTransform bar, UISkin skin, Booster.Type type, BoosterSO definition, Vector2 slot, GameObject glow)
     {
-        var picture = skin.Image(bar, type.ToString(), "booster/" + definition.boosterId).Place(Anchor.TopLeft, slot, new Vector2(ButtonSize));
+        // Centred pivot: the armed and resting sizes grow and shrink about the button's middle.
+        var picture = skin.Image(bar, type.ToString(), "booster/" + definition.boosterId).Place(Anchor.TopLeft, slot + new Vector2(ButtonSize / 2), new Vector2(ButtonSize));
+        picture.GetRect().pivot = Anchor.Center;
         picture.preserveAspect = true;
         var go = picture.GameObject;
         var button = go.AddComponent<Button>();
