@@ -68,10 +68,45 @@ public static class Program
         GameScenes.Register(host.Scenes);
         SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
-        host.Boot(options.Gallery ? GameScenes.Gallery : options.UIDemo ? GameScenes.UIDemo : options.HelpDemo ? GameScenes.HelpDemo : null);
+
+        // Every way in, a level opened directly too, plays on top of the stored progress.
+        GameController.LoadGameState(_ => { });
+        host.Boot(FirstScene(options, content));
         platform.Run(host);
         Log.Info("Game closed");
         return 0;
+    }
+
+    /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
+    private static string? FirstScene(GameOptions options, GameContent content) =>
+        options.Gallery ? GameScenes.Gallery
+        : options.UIDemo ? GameScenes.UIDemo
+        : options.HelpDemo ? GameScenes.HelpDemo
+        : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
+        : null;
+
+    /// <summary>A level by id; development builds also take the path of a level file (test fixtures).</summary>
+    private static LevelSO? FindLevel(GameContent content, string levelId, bool development)
+    {
+        if (content.FindLevel(levelId) is { } level)
+        {
+            return level;
+        }
+
+        if (development && levelId.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && LevelSO.Load(levelId) is { } file)
+        {
+            file.linkedArtPart = content.Loader.Find<ArtPartSO>(file.linkedArtPartId);
+            return file;
+        }
+
+        Log.Error($"--level {levelId}: no such level; the game starts as usual.");
+        return null;
+    }
+
+    private static string OpenDirectly(LevelSO level)
+    {
+        scenes.PuzzleScene.SimulatedLevel = level;
+        return GameScenes.Puzzle;
     }
 
 #if DEBUG

@@ -11,8 +11,10 @@ public static class SpriteDrawing
     /// <summary>
     /// Draws a sprite stretched over dest keeping its 9-slice borders at <paramref name="borderScale"/>
     /// window pixels per art pixel; corners stay unstretched, edges stretch one way, the middle both.
+    /// Without the centre only the eight border parts are drawn (a frame around an opening then costs
+    /// no fill inside it).
     /// </summary>
-    public static void DrawSliced(this IRenderer renderer, Sprite sprite, RectF dest, float borderScale, Color tint)
+    public static void DrawSliced(this IRenderer renderer, Sprite sprite, RectF dest, float borderScale, Color tint, bool drawCentre = true)
     {
         if (!sprite.HasBorder)
         {
@@ -38,7 +40,7 @@ public static class SpriteDrawing
             for (var col = 0; col < 3; col++)
             {
                 var d = new RectF(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (d.Width <= 0 || d.Height <= 0)
+                if (d.Width <= 0 || d.Height <= 0 || (!drawCentre && row == 1 && col == 1))
                 {
                     continue;
                 }

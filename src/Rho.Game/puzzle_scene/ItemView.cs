@@ -3,6 +3,7 @@ using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.UI;
 using Rho.Game.Match3;
 
 namespace Rho.Game.PuzzleScene;
@@ -31,10 +32,12 @@ public sealed class ItemView : Component, IUpdatable
 
     // One press per frame goes to one view, even where views overlap while they move.
     private static (GameHost? Host, int Frame) lastPress;
+    private SpriteRenderer? spriteRenderer;
     private Routine? move;
     private Routine? scale;
     private Routine? fade;
     private bool holding;
+    private float alpha = 1f;
 
     /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
     public static ItemView? Dragged { get; set; }
@@ -47,7 +50,18 @@ public sealed class ItemView : Component, IUpdatable
 
     public Sprite? Sprite { get; private set; }
 
-    public float Alpha { get; private set; } = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        private set
+        {
+            alpha = value;
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.Color = spriteRenderer.Color with { A = value };
+            }
+        }
+    }
 
     /// <summary>Whether the touch area accepts presses.</summary>
     public bool Interactable { get; private set; }
@@ -58,6 +72,14 @@ public sealed class ItemView : Component, IUpdatable
     /// <summary>The default piece template: a bare view under the parent.</summary>
     public static ItemView CreateFromTemplate(Transform parent) =>
         new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
+
+    /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
+    public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
+    {
+        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
+        return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
+    }
 
     public static float GetFallDuration(int rows) => rowFallDuration * rows;
 
@@ -74,6 +96,10 @@ public sealed class ItemView : Component, IUpdatable
         tile = target;
         Shown = new Item(target.Item.Type, target.Color);
         Sprite = itemDatabase?.GetItemSprite(target.Item);
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Sprite = Sprite;
+        }
     }
 
     public void SetTile(Tile targetTile)
@@ -155,7 +181,7 @@ public sealed class ItemView : Component, IUpdatable
             return;
         }
 
-        if (Input.GetMouseButtonDown(MouseButton.Left) && lastPress != (Host, Time.FrameCount) && IsUnderPointer())
+        if (Input.GetMouseButtonDown(MouseButton.Left) && lastPress != (Host, Time.FrameCount) && IsUnderPointer() && !UISystem.For(Host).IsPointerOverUI)
         {
             lastPress = (Host, Time.FrameCount);
             holding = true;
@@ -166,6 +192,8 @@ public sealed class ItemView : Component, IUpdatable
             Drag();
         }
     }
+
+    protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
 
     private static Vector2 CellPosition(Tile cell) => PuzzleBoard.Instance?.GetTileWorldPosition(cell) ?? Vector2.Zero;
 

@@ -1,16 +1,35 @@
+using Osprey;
+using Rho.Engine.Assets;
 using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 
 namespace Rho.Game.PuzzleScene;
 
 /// <summary>
-/// The puzzle scene's controller, as far as the board needs it: which level is played, and where the
-/// level's end is reported. The result dialog, HUD and game flow hook in here.
+/// The puzzle scene's controller: chooses the level, sets up the scene around the board, forwards the
+/// scene's buttons to the board, reports the result to the game flow and shows the result dialog.
 /// </summary>
-public sealed class Puzzle : Component
+public sealed class Puzzle : Component, ILateUpdatable
 {
+    /// <summary>Lines the on-screen log keeps.</summary>
+    public const int LogLines = 14;
+
     /// <summary>Played when the scene is opened without an entered level (during development).</summary>
     public LevelSO? simulatedLevel;
+    public GameConfigSO? gameConfig;
+    public PuzzleBoard? board;
+
+    /// <summary>The on-screen log of development builds; none in release builds.</summary>
+    public Label? log;
+    public PuzzleDialogSystem? dialog;
+    public SpriteRenderer? background;
+    public bool leaving;
+
+    private readonly Queue<string> logLines = new();
+    private bool logChanged;
 
     /// <summary>The level being played.</summary>
     public static LevelSO? LevelDef { get; set; }
@@ -24,29 +43,117 @@ public sealed class Puzzle : Component
     /// <summary>The final score reported by a completed level.</summary>
     public int? FinishedScore { get; private set; }
 
+    /// <summary>Appends a line to the on-screen log, which keeps the latest <see cref="LogLines"/>.</summary>
+    public void Log(string s)
+    {
+        if (log is null)
+        {
+            return;
+        }
+
+        logLines.Enqueue(s);
+        while (logLines.Count > LogLines)
+        {
+            logLines.Dequeue();
+        }
+
+        logChanged = true;
+    }
+
+    public void NextButtonClick() => board?.Next();
+
+    public void ShowHintButtonDown() => board?.Hint();
+
+    public void ShuffleButtonDown() => board?.StartShuffle();
+
+    public void PlayAgainButtonDown() => PlayerApp.Scenes.Puzzle.Load();
+
+    /// <summary>Leaves for the world map once; the board stops taking input. Nothing is saved here.</summary>
+    public void BackToWorldButtonDown()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        board?.SetPuzzleInteractable(false);
+        leaving = true;
+        PlayerApp.Scenes.World.Load();
+    }
+
+    /// <summary>The back key: ignored while leaving; otherwise back to the world map.</summary>
+    public void AndroidBackButtonDown()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        BackToWorldButtonDown();
+    }
+
+    /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>
     public void LevelFinished(int score)
     {
         FinishedScore = score;
         ShowDialog(true);
+        PuzzleHudFlame.Instance?.SetDone();
+        var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
+        if (LevelDef is not null)
+        {
+            GameController.LevelFinished(LevelDef, beaten);
+        }
     }
 
     public void ShowDialog(bool completed)
     {
-        PuzzleAudioPlayer.Instance?.Dialog(completed);
         ShownResult = completed;
+        PuzzleAudioPlayer.Instance?.Dialog(completed);
+        dialog?.Show(completed);
     }
 
-    protected override void Awake() => LevelDef = GetEnteredLevel();
+    // The label is laid out again once a frame however many lines arrived.
+    void ILateUpdatable.LateUpdate()
+    {
+        if (logChanged && log is not null)
+        {
+            log.Text = string.Join('\n', logLines) + "\n";
+            logChanged = false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        LevelDef = GetEnteredLevel();
+        if (background is not null && LevelDef is not null)
+        {
+            background.Sprite = Sprites.Get(LevelDef.backgroundId);
+        }
+    }
+
+    protected override void Start()
+    {
+        logLines.Clear();
+        if (log is not null)
+        {
+            log.Text = "";
+        }
+
+        if (gameConfig is not null)
+        {
+            gameConfig.puzzleScore.Value = 0;
+        }
+    }
 
     private LevelSO? GetEnteredLevel()
     {
         if (EnteringLevelDef is null)
         {
-            Log.Warning("Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId);
+            Engine.Core.Log.Warning("Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId);
             return simulatedLevel;
         }
 
-        Log.Info("Entering the Puzzle, about to play level: " + EnteringLevelDef.levelId);
+        Engine.Core.Log.Info("Entering the Puzzle, about to play level: " + EnteringLevelDef.levelId);
         return EnteringLevelDef;
     }
 }

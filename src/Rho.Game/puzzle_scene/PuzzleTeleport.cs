@@ -48,5 +48,9 @@ public sealed class PuzzleTeleport : Component
             Type.Bottom => bottom,
             _ => shortVisual,
         };
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = Sprite;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Rho.Engine.Core;
+using Rho.Engine.Rendering;
 using Rho.Game.Match3;
 
 namespace Rho.Game.PuzzleScene;
@@ -11,24 +12,42 @@ public sealed class TileView : Component
     public Engine.Core.GameObject stone = null!;
     public Engine.Core.GameObject teleport = null!;
 
-    /// <summary>The default decoration template: the four children, with the removal and teleport parts.</summary>
-    public static TileView CreateFromTemplate(Transform parent)
+    /// <summary>The default decoration template: the four children, with the removal and teleport parts, drawing nothing.</summary>
+    public static TileView CreateFromTemplate(Transform parent) => Create(parent, null);
+
+    /// <summary>The decoration template; with art, each child draws its sprite at its place in the board's order.</summary>
+    public static TileView Create(Transform parent, BoardArt? art)
     {
         var host = parent.GameObject.Host;
         var root = new Engine.Core.GameObject(host, "Tile", parent);
         var view = new TileView
         {
-            cage = Child("cage"),
-            jelly = Child("jelly"),
-            stone = Child("stone"),
-            teleport = Child("teleport"),
+            cage = Child("cage", art?.Cage, BoardSorting.Cage),
+            jelly = Child("jelly", art?.Jelly, BoardSorting.Jelly),
+            stone = Child("stone", art?.Stone, BoardSorting.Stone),
+            teleport = Child("teleport", null, BoardSorting.Teleport),
         };
         view.cage.AddComponent<JellyAndCage>();
         view.jelly.AddComponent<JellyAndCage>();
-        view.teleport.AddComponent<PuzzleTeleport>();
+        view.teleport.AddComponent(new PuzzleTeleport
+        {
+            shortVisual = art?.TeleportShort,
+            top = art?.TeleportTop,
+            middle = art?.TeleportMiddle,
+            bottom = art?.TeleportBottom,
+        });
         return root.AddComponent(view);
 
-        Engine.Core.GameObject Child(string name) => new(host, name, root.Transform);
+        Engine.Core.GameObject Child(string name, Sprite? sprite, int order)
+        {
+            var child = new Engine.Core.GameObject(host, name, root.Transform);
+            if (art is not null)
+            {
+                child.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+            }
+
+            return child;
+        }
     }
 
     public void Set(Tile tile)

@@ -6,6 +6,8 @@ namespace Rho.Game.scenes;
 public static class GameScenes
 {
     public const string Startup = "0 Startup";
+    public const string World = "2 World";
+    public const string Puzzle = "3 Puzzle";
 
     /// <summary>Development scene with every sprite and sound (<c>--gallery</c>).</summary>
     public const string Gallery = "Gallery";
@@ -21,8 +23,8 @@ public static class GameScenes
         scenes.Register(Startup, StartupScene.Build);
         scenes.Register("1 Home", _ => { });
         scenes.Register("1 Intro", _ => { });
-        scenes.Register("2 World", _ => { });
-        scenes.Register("3 Puzzle", _ => { });
+        scenes.Register(World, WorldStandInScene.Build);
+        scenes.Register(Puzzle, PuzzleScene.Build);
         scenes.Register("4 Outro", _ => { });
         scenes.Register(Gallery, GalleryScene.Build);
         scenes.Register(UIDemo, UIDemoScene.Build);

@@ -5,6 +5,7 @@ using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
 using Rho.Game.common.ui;
+using Rho.Game.screens;
 
 namespace Rho.Game.scenes;
 
@@ -23,6 +24,9 @@ public static class StartupScene
 
         var title = skin.Label(canvas, "Title", Program.Title, TitleStyle).Place(Anchor.Top, new Vector2(0, 200), new Vector2(1700, 180));
         title.Transform.TweenLocalMoveY(title.Transform.LocalPosition.Y + 14, 1.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
+
+        // Until the home screen exists the title leads to the world.
+        new GameObject("Continue").AddComponent(new ContinueAfter { scene = GameScenes.World });
 
         var back = new GameObject("Back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = true;

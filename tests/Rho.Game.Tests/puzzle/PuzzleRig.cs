@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Engine.Storage;
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using GameObject = Rho.Engine.Core.GameObject;
 
@@ -13,6 +15,11 @@ internal sealed class PuzzleRig : IDisposable
     {
         GameRandom.Seed(seed);
         PuzzleBoard.Tiles = new Tile[0, 0];
+
+        // A win is recorded and saved: into a fresh record in a folder of the test's own.
+        UserStorage.Open(dataFolder.FullName);
+        GameState.Reset();
+        level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
         Host = new HeadlessHost();
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Rho.Engine.Core.Log.SetSinks(Log);
@@ -20,6 +27,8 @@ internal sealed class PuzzleRig : IDisposable
         Host.Scenes.Register("3 Puzzle", _ => Build(stepByStep, level.typeArray.Length));
         Host.Boot("3 Puzzle");
     }
+
+    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-puzzle-");
 
     public HeadlessHost Host { get; }
 
@@ -113,6 +122,9 @@ internal sealed class PuzzleRig : IDisposable
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];
         GameHost.Current = null;
+        GameState.Reset();
+        UserStorage.Open(null);
+        dataFolder.Delete(recursive: true);
         Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }
 

@@ -5,6 +5,7 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Game.common;
 
 namespace Rho.Game.screens.gallery;
 

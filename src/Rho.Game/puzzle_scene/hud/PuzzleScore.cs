@@ -1,0 +1,30 @@
+using System.Globalization;
+using Osprey.Variables;
+using Rho.Engine.Core;
+using Rho.Engine.UI;
+
+namespace Rho.Game.PuzzleScene;
+
+/// <summary>A label that shows an observable number (score, moves left, goal left) whenever it changes.</summary>
+public sealed class PuzzleScore : Component
+{
+    public IntSO score = new();
+
+    private Label? text;
+
+    protected override void Awake() => text = GetComponent<Label>();
+
+    protected override void OnEnable() => score.OnDidChange += Show;
+
+    protected override void Start() => Show();
+
+    protected override void OnDisable() => score.OnDidChange -= Show;
+
+    private void Show()
+    {
+        if (text is not null)
+        {
+            text.Text = score.Value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
