@@ -22,13 +22,14 @@ internal sealed class BoosterRig : IDisposable
 
     private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
     {
-        GameState.Reset();
         Booster.SelectedBooster = Booster.Type.None;
         Sprites.Reset();
+
+        // The puzzle starts from a fresh progress record; the stock goes in after it.
+        Puzzle = PuzzleRig.Start(level);
         Add(Booster.Type.Hammer, stock.Hammers);
         Add(Booster.Type.Swapper, stock.Swappers);
         Add(Booster.Type.Life, stock.Lives);
-        Puzzle = PuzzleRig.Start(level);
         Canvas = Widgets.Canvas("HUD");
         Counters = BoosterBar.Create(Canvas.Transform, [.. definitions.Values], UISkin.Default);
         Puzzle.Host.StepFrames(1);
@@ -76,7 +77,6 @@ internal sealed class BoosterRig : IDisposable
         Puzzle.Dispose();
         Booster.SelectedBooster = Booster.Type.None;
         Booster.SwapperFirst = null;
-        GameState.Reset();
         Sprites.Reset();
     }
 
