@@ -11,6 +11,8 @@ public sealed record GameOptions
 
     public bool UIDemo { get; init; }
 
+    public bool HelpDemo { get; init; }
+
     public bool ValidateContent { get; init; }
 
     public string? LevelId { get; init; }
@@ -32,6 +34,7 @@ public sealed record GameOptions
                 "--dev" => options with { Development = true },
                 "--gallery" => options with { Gallery = true, Development = true },
                 "--ui-demo" => options with { UIDemo = true, Development = true },
+                "--help-demo" => options with { HelpDemo = true, Development = true },
                 "--validate-content" => options with { ValidateContent = true },
                 "--level" => options with { LevelId = Next() },
                 "--seed" => options with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) },

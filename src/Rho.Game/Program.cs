@@ -1,4 +1,5 @@
 using System.Runtime;
+using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -25,7 +26,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--help-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
         }
 
@@ -75,18 +76,24 @@ public static class Program
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes);
+        SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
-        host.Boot(options.Gallery ? GameScenes.Gallery
-            : options.UIDemo ? GameScenes.UIDemo
-            : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
-            : null);
+        host.Boot(FirstScene(options, content));
         platform.Run(host);
         Log.Info("Game closed");
         return 0;
     }
+
+    /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
+    private static string? FirstScene(GameOptions options, GameContent content) =>
+        options.Gallery ? GameScenes.Gallery
+        : options.UIDemo ? GameScenes.UIDemo
+        : options.HelpDemo ? GameScenes.HelpDemo
+        : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
+        : null;
 
     /// <summary>A level by id; development builds also take the path of a level file (test fixtures).</summary>
     private static LevelSO? FindLevel(GameContent content, string levelId, bool development)

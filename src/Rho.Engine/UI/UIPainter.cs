@@ -30,7 +30,8 @@ public sealed class UIPainter
         }
 
         var topLeft = Vector2.Transform(new Vector2(layoutRect.X, layoutRect.Y), toScreen);
-        if (toScreen.M12 == 0 && toScreen.M21 == 0)
+        // A half turn has no sine either; both axes reversed is drawn as the turn it is.
+        if (toScreen.M12 == 0 && toScreen.M21 == 0 && (toScreen.M11 > 0 || toScreen.M22 > 0))
         {
             // A negative scale mirrors the rectangle's place, not the picture.
             var bottomRight = Vector2.Transform(new Vector2(layoutRect.Right, layoutRect.Bottom), toScreen);

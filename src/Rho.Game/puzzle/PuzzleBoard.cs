@@ -168,6 +168,7 @@ public sealed partial class PuzzleBoard : Component
             tile.SetItemInteractable(interactable);
         }
 
+        Booster.SetAllInteractable(interactable);
         puzzleInteractable = interactable;
     }
 

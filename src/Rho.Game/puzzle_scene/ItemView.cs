@@ -212,6 +212,12 @@ public sealed class ItemView : Component, IUpdatable
             return;
         }
 
+        if (Booster.SelectedBooster != Booster.Type.None)
+        {
+            Booster.TileClicked(tile);
+            return;
+        }
+
         Dragged = this;
         startMousePos = GetWorldMousePosition();
     }

@@ -15,6 +15,9 @@ public static class GameScenes
     /// <summary>Development scene with every skinned UI element (<c>--ui-demo</c>).</summary>
     public const string UIDemo = "UI Demo";
 
+    /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
+    public const string HelpDemo = "Help Demo";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Build);
@@ -25,5 +28,6 @@ public static class GameScenes
         scenes.Register("4 Outro", _ => { });
         scenes.Register(Gallery, GalleryScene.Build);
         scenes.Register(UIDemo, UIDemoScene.Build);
+        scenes.Register(HelpDemo, HelpDemoScene.Build);
     }
 }

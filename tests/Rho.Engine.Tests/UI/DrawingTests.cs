@@ -95,6 +95,26 @@ public class DrawingTests
         Assert.Equal(new RectF(668, 568, 32, 32), pieces[8].Rect);
     }
 
+    [Theory]
+    [InlineData(180f, 180f)]
+    [InlineData(90f, -90f)]
+    public void TurnedImage_IsDrawnTurned_AboutItsPivot_EvenByAHalfTurn(float turn, float screenDegrees)
+    {
+        var sprite = new Sprite("ui/icon_play", renderer.CreateTexture(96, 96, []), new RectF(0, 0, 96, 96), pixelsPerUnit: 1);
+        var arrow = Widgets.Image(canvas, "Arrow", sprite).Place(Anchor.TopLeft, new Vector2(300, 300), new Vector2(150, 150));
+        arrow.GetRect().pivot = Anchor.Center; // now centred on (300, 300): (200, 200) in the window
+        arrow.Transform.LocalRotation = turn;
+
+        DrawFrame();
+        var draw = Assert.Single(renderer.Draws);
+
+        Assert.Equal(screenDegrees, draw.Rotation, 3);
+        Assert.Equal(100, draw.Dest.Width, 3);
+        var centre = new Vector2(200, 200);
+        var corner = new Vector2(draw.Dest.X, draw.Dest.Y);
+        Assert.Equal(MathF.Sqrt(2) * 50, Vector2.Distance(centre, corner), 2);
+    }
+
     [Fact]
     public void RectMask_ClipsItsChildren_AndNestedMasksIntersect()
     {

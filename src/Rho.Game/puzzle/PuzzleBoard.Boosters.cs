@@ -1,0 +1,37 @@
+namespace Rho.Game.Match3;
+
+// What the boosters do to the board.
+public sealed partial class PuzzleBoard
+{
+    /// <summary>
+    /// The Hammer's blow on one cell: an ingredient withstands it, a cage breaks and shields its piece,
+    /// otherwise the jelly goes and the piece is removed or, if a bomb, fires. The board stays interactable
+    /// and falls at once; bombs the blast hits wait for the cycle's next turn at the queue.
+    /// </summary>
+    public void ImpactTileByHammer(Tile tile)
+    {
+        if (!tile.IsIngredience && !CheckCage(tile))
+        {
+            CheckJelly(tile);
+            if (tile.IsBomb)
+            {
+                if (tile.IsColourBomb)
+                {
+                    tile.Item.Color = Item.GetRandomColor();
+                }
+
+                DetonateBomb(tile);
+            }
+            else
+            {
+                tile.KillItemView();
+            }
+        }
+
+        SetTestState(TestBoardState.FiringImpactedBombs);
+        if (!stepByStep)
+        {
+            ApplyGravity();
+        }
+    }
+}
