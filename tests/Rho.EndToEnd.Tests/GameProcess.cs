@@ -10,8 +10,14 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder output = new();
 
     public GameProcess(string display, params string[] args)
+        : this(display, new GameStart(), args)
+    {
+    }
+
+    public GameProcess(string display, GameStart setup, params string[] args)
     {
         DataDir = Directory.CreateTempSubdirectory("rho-e2e-").FullName;
+        setup.PrepareData?.Invoke(DataDir);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -26,7 +32,7 @@ public sealed class GameProcess : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment["RHO_DATA_DIR"] = DataDir;
-        start.Environment["LP_NUM_THREADS"] = "2";
+        start.Environment["LP_NUM_THREADS"] = setup.RenderThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
@@ -80,6 +86,28 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Waits until the game's output holds <paramref name="count"/> lines matching the pattern; returns the last match.</summary>
+    public System.Text.RegularExpressions.Match? WaitForLine(string pattern, TimeSpan timeout, int count = 1)
+    {
+        var regex = new System.Text.RegularExpressions.Regex(pattern);
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var matches = regex.Matches(Output);
+            if (matches.Count >= count)
+            {
+                return matches[count - 1];
+            }
+
+            if (watch.Elapsed >= timeout || process.HasExited)
+            {
+                return null;
+            }
+
+            Thread.Sleep(30);
+        }
+    }
+
     /// <summary>Waits until the game's log holds a line containing the text.</summary>
     public bool WaitForLog(string text, TimeSpan timeout)
     {
@@ -128,3 +156,6 @@ public sealed class GameProcess : IDisposable
         }
     }
 }
+
+/// <summary>How a game process starts: its data folder prepared beforehand (a saved game), and the software renderer's threads.</summary>
+public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2);

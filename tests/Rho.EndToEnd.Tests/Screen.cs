@@ -17,6 +17,15 @@ internal sealed class Screen(string display)
     public double Contrast(string png) =>
         double.Parse(Tools.Run("identify", $"-colorspace Gray -format %[fx:standard_deviation] {png}", display).Trim(), CultureInfo.InvariantCulture);
 
+    /// <summary>Presses the left button at a window position and holds it a few frames.</summary>
+    public void Click(int x, int y) =>
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.06 mouseup 1"), display);
+
+    /// <summary>Drags with the left button held, through the midpoint, a few frames at each point.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY) =>
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
+            $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
+
     /// <summary>Presses and holds a key for a few frames, so the game cannot miss it.</summary>
     public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.1 keyup {key}", display);
 }

@@ -15,7 +15,8 @@ public sealed class XServer : IDisposable
             return;
         }
 
-        for (var number = 140; number < 180; number++)
+        var (first, last) = DisplayRange();
+        for (var number = first; number <= last; number++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
             {
@@ -47,6 +48,13 @@ public sealed class XServer : IDisposable
     }
 
     public string? Display { get; }
+
+    /// <summary>Display numbers to try: RHO_TEST_DISPLAYS as "first-last" on a shared machine, else 140–179.</summary>
+    private static (int First, int Last) DisplayRange()
+    {
+        var range = Environment.GetEnvironmentVariable("RHO_TEST_DISPLAYS")?.Split('-');
+        return range is [var a, var b] && int.TryParse(a, out var first) && int.TryParse(b, out var last) ? (first, last) : (140, 179);
+    }
 
     public string? SkipReason { get; }
 

@@ -5,6 +5,7 @@ using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
+using Rho.Game.screens.help;
 
 namespace Rho.Game.PuzzleScene;
 
@@ -24,6 +25,7 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     /// <summary>The on-screen log of development builds; none in release builds.</summary>
     public Label? log;
+    public Help? help;
     public PuzzleDialogSystem? dialog;
     public SpriteRenderer? background;
     public bool leaving;
@@ -36,6 +38,9 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     /// <summary>The level the game asked to enter; kept across scene loads.</summary>
     public static LevelSO? EnteringLevelDef { get; set; }
+
+    /// <summary>The scene's fader, among the main camera's children.</summary>
+    public ScreenFader? ScreenFader { get; set; }
 
     /// <summary>The result shown at the level's end: true completed, false game over; none while playing.</summary>
     public bool? ShownResult { get; private set; }
@@ -66,9 +71,23 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     public void ShuffleButtonDown() => board?.StartShuffle();
 
+    /// <summary>Pauses the game (routines and animations stop) while the help dialog is open.</summary>
+    public void ShowHelp()
+    {
+        if (help is null)
+        {
+            return;
+        }
+
+        Time.TimeScale = 0f;
+        help.ShowHelpDialog(HelpClosed);
+    }
+
+    public void HelpClosed() => Time.TimeScale = 1f;
+
     public void PlayAgainButtonDown() => PlayerApp.Scenes.Puzzle.Load();
 
-    /// <summary>Leaves for the world map once; the board stops taking input. Nothing is saved here.</summary>
+    /// <summary>Leaves for the world map once, after the fade-out; the board stops taking input. Nothing is saved here.</summary>
     public void BackToWorldButtonDown()
     {
         if (leaving)
@@ -78,14 +97,27 @@ public sealed class Puzzle : Component, ILateUpdatable
 
         board?.SetPuzzleInteractable(false);
         leaving = true;
-        PlayerApp.Scenes.World.Load();
+        if (ScreenFader is { } fader)
+        {
+            fader.FadeOut(PlayerApp.Scenes.World.Load);
+        }
+        else
+        {
+            PlayerApp.Scenes.World.Load();
+        }
     }
 
-    /// <summary>The back key: ignored while leaving; otherwise back to the world map.</summary>
+    /// <summary>The back key: ignored while a fade runs or the scene is being left; closes the help dialog first.</summary>
     public void AndroidBackButtonDown()
     {
-        if (leaving)
+        if (leaving || (ScreenFader?.Ongoing ?? false))
         {
+            return;
+        }
+
+        if (help is { HelpDialogShown: true })
+        {
+            help.dialog.Dismiss();
             return;
         }
 
@@ -125,6 +157,8 @@ public sealed class Puzzle : Component, ILateUpdatable
     protected override void Awake()
     {
         LevelDef = GetEnteredLevel();
+        ScreenFader = ScreenFader.OfMainCamera();
+        ScreenFader?.SetOpaque();
         if (background is not null && LevelDef is not null)
         {
             background.Sprite = Sprites.Get(LevelDef.backgroundId);
@@ -143,6 +177,8 @@ public sealed class Puzzle : Component, ILateUpdatable
         {
             gameConfig.puzzleScore.Value = 0;
         }
+
+        ScreenFader?.FadeIn();
     }
 
     private LevelSO? GetEnteredLevel()

@@ -12,6 +12,7 @@ public static class PuzzleTexts
     public const string LostMessage = "Tentokrát to nevyšlo. Zkus to znovu, určitě to zvládneš!";
     public const string ArtPartWon = "Získáváš kousek komety!";
     public const string AlreadyFinished = "Tuhle úroveň už máš vyřešenou.";
+    public const string ScoreReached = "Získané body: {0}";
     public const string PlayAgain = "Znovu";
     public const string BackToMap = "Na mapu";
 
@@ -23,9 +24,6 @@ public static class PuzzleTexts
     public const string TopScore = "Rekord";
 
     public const string GoalScore = "Nasbírej body";
-    public const string GoalIngredients = "Dostaň palivo dolů";
-    public const string GoalJelly = "Smaž všechen sliz";
-
-    public const string Next = "Další krok";
-    public const string StepByStep = "Krokovat";
+    public const string GoalIngredients = "Dostaň kapsle s palivem dolů";
+    public const string GoalJelly = "Odstraň všechno želé";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Osprey;
 using Osprey.AndroidBack;
 using Osprey.Variables;
 using Rho.Engine.Audio;
@@ -28,6 +29,7 @@ public static class PuzzleScene
         var config = content?.GameConfig ?? new GameConfigSO();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
+        ScreenFader.CreateUnder(camera.Transform);
         ItemView.ScreenToWorld = p => Camera.Main?.ScreenToWorld(p) ?? p;
         SharedSound.Add();
 
@@ -43,11 +45,12 @@ public static class PuzzleScene
         new GameObject("Puzzle Audio").AddComponent(Sounds(level));
         PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
 
-        var dialogs = PuzzleSceneDialogs.Build(puzzle);
+        var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config, dialogs.Shuffle);
         puzzle.board = board;
         puzzle.dialog = dialogs.Result;
-        PuzzleSceneHud.Build(puzzle, board);
+        puzzle.help = dialogs.Help;
+        PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
         var back = new GameObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += puzzle.AndroidBackButtonDown;

@@ -30,7 +30,7 @@ public static class PuzzleSceneDev
         var step = skin.Toggle(canvas, "Step by step", isOn: false).Place(Anchor.TopLeft, new Vector2(20, 300), new Vector2(108, 60));
         step.onValueChanged.AddListener(on => board.stepByStep = on);
         skin.Label(canvas, "Step caption", "steps", Small).Place(Anchor.TopLeft, new Vector2(136, 300), new Vector2(110, 60)).alignment = TextAnchor.MiddleLeft;
-        var next = skin.Button(canvas, "Next", "Next", new ButtonStyle("ui/button_blue", Button)).Place(Anchor.TopLeft, new Vector2(20, 370), new Vector2(210, 90));
+        var next = skin.Button(canvas, "Next step", "Next", new ButtonStyle("ui/button_blue", Button)).Place(Anchor.TopLeft, new Vector2(20, 370), new Vector2(210, 90));
         next.onClick.AddListener(puzzle.NextButtonClick);
 
         var log = skin.Label(canvas, "Log", "", Small).Place(Anchor.TopLeft, new Vector2(10, 480), new Vector2(250, 590));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Osprey.Variables;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
@@ -7,21 +8,23 @@ using Rho.Engine.UI;
 using Rho.Game.common.audio;
 using Rho.Game.common.motion;
 using Rho.Game.common.ui;
+using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
+using Rho.Game.screens.help;
 
 namespace Rho.Game.scenes;
 
-/// <summary>The puzzle scene's dialogs: the reshuffle notice over the board and the result dialog.</summary>
+/// <summary>The puzzle scene's dialogs: the reshuffle notice over the board, the result dialog and the help.</summary>
 public static class PuzzleSceneDialogs
 {
     private static readonly TextStyle Heading = new(FontFace.Bold, 46, SkinColors.Navy, Color.Clear);
 
-    public static (GameObject Shuffle, PuzzleDialogSystem Result) Build(Puzzle puzzle)
+    public static (GameObject Shuffle, PuzzleDialogSystem Result, Help Help) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas("Dialogs", sortingOrder: 10);
-        return (Shuffle(skin, canvas), Result(skin, canvas, puzzle));
+        return (Shuffle(skin, canvas), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin));
     }
 
     /// <summary>Plays the dialogs' click on the shared effects channel before the action.</summary>
@@ -48,7 +51,7 @@ public static class PuzzleSceneDialogs
         return panel.GameObject;
     }
 
-    private static PuzzleDialogSystem Result(UISkin skin, Canvas canvas, Puzzle puzzle)
+    private static PuzzleDialogSystem Result(UISkin skin, Canvas canvas, Puzzle puzzle, IntSO score)
     {
         var root = Widgets.Rect(canvas, "Result dialog").Stretch();
         var overlay = skin.Overlay(root);
@@ -75,9 +78,11 @@ public static class PuzzleSceneDialogs
 
         var gameOver = Widgets.Rect(content, "Game over").Stretch(0, 0, 0, 140);
         var plate = skin.MovesPlate(gameOver, "Moves");
-        plate.Plate.Place(Anchor.Top, new Vector2(0, 20), new Vector2(300, 250));
+        plate.Plate.Place(Anchor.Top, new Vector2(0, 30), new Vector2(288, 240));
         plate.Number.Text = "0";
-        skin.Label(gameOver, "Message", PuzzleTexts.LostMessage, TextStyle.Body).Stretch(40, 310, 40, 0);
+        var points = skin.Label(gameOver, "Score", "", Heading).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
+        points.GameObject.AddComponent(new PuzzleScore { score = score, format = PuzzleTexts.ScoreReached });
+        skin.Label(gameOver, "Message", PuzzleTexts.LostMessage, TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
 
         var again = skin.Button(content, "Play again", PuzzleTexts.PlayAgain, ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
         var map = skin.Button(content, "Back to world", PuzzleTexts.BackToMap, ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-40, 0), new Vector2(400, 130));

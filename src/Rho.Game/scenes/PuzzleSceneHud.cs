@@ -4,6 +4,7 @@ using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.common.ui;
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 
 namespace Rho.Game.scenes;
@@ -21,19 +22,19 @@ public static class PuzzleSceneHud
     private static readonly TextStyle GoalText = new(FontFace.Regular, 32, SkinColors.Navy, Color.Clear);
     private static readonly Vector2 RoundButton = new(150, 155);
 
-    public static void Build(Puzzle puzzle, PuzzleBoard board)
+    public static void Build(Puzzle puzzle, PuzzleBoard board, IReadOnlyList<BoosterSO> boosters)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas("HUD");
         GoalPanel(skin, canvas, board);
         ScorePanel(skin, canvas, board);
 
-        // The booster buttons with their counters go here.
-        Widgets.Rect(canvas, "Boosters").Place(Anchor.TopRight, new Vector2(-40, 620), new Vector2(640, 190));
+        var bar = BoosterBar.Create(canvas.Transform, boosters, skin).GetRect();
+        bar.Place(Anchor.TopRight, new Vector2(-81, 630), bar.sizeDelta);
 
         Button(skin, canvas, "Hint", "ui/icon_hint", new Vector2(-530, 840), puzzle.ShowHintButtonDown);
         Button(skin, canvas, "Shuffle", "ui/icon_shuffle", new Vector2(-285, 840), puzzle.ShuffleButtonDown);
-        Button(skin, canvas, "Help", "ui/icon_help", new Vector2(-40, 840), () => { });
+        Button(skin, canvas, "Help", "ui/icon_help", new Vector2(-40, 840), puzzle.ShowHelp);
         var back = skin.IconButton(canvas, "Back", "ui/icon_back").Place(Anchor.TopLeft, new Vector2(30, 30), RoundButton);
         back.onClick.AddListener(() =>
         {

@@ -10,6 +10,9 @@ public sealed class PuzzleScore : Component
 {
     public IntSO score = new();
 
+    /// <summary>How the number is shown; {0} is the number.</summary>
+    public string format = "{0}";
+
     private Label? text;
 
     protected override void Awake() => text = GetComponent<Label>();
@@ -24,7 +27,7 @@ public sealed class PuzzleScore : Component
     {
         if (text is not null)
         {
-            text.Text = score.Value.ToString(CultureInfo.InvariantCulture);
+            text.Text = string.Format(CultureInfo.InvariantCulture, format, score.Value);
         }
     }
 }
