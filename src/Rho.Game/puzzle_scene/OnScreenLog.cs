@@ -11,9 +11,12 @@ public sealed class OnScreenLog : Component, IUpdatable, ILogSink
 
     void ILogSink.Write(LogLevel level, string message)
     {
+        // A record or a table spans many lines; its first one says what it is.
+        var newline = message.IndexOf('\n', StringComparison.Ordinal);
+        var line = newline < 0 ? message : message[..newline] + " …";
         lock (pending)
         {
-            pending.Add(level == LogLevel.Info ? message : $"[{level}] {message}");
+            pending.Add(level == LogLevel.Info ? line : $"[{level}] {line}");
         }
     }
 

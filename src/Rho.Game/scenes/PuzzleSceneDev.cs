@@ -33,7 +33,10 @@ public static class PuzzleSceneDev
         var next = skin.Button(canvas, "Next step", "Next", new ButtonStyle("ui/button_blue", Button)).Place(Anchor.TopLeft, new Vector2(20, 370), new Vector2(210, 90));
         next.onClick.AddListener(puzzle.NextButtonClick);
 
-        var log = skin.Label(canvas, "Log", "", Small).Place(Anchor.TopLeft, new Vector2(10, 480), new Vector2(250, 590));
+        // Clipped to its strip of the margin, newest line at the bottom.
+        var strip = Widgets.Rect(canvas, "Log").Place(Anchor.TopLeft, new Vector2(10, 480), new Vector2(250, 590));
+        strip.GameObject.AddComponent<RectMask>();
+        var log = skin.Label(strip, "Lines", "", Small).Stretch();
         log.alignment = TextAnchor.LowerLeft;
         log.wrap = true;
         log.Color = new Color(1, 1, 1, 0.85f);

@@ -38,6 +38,13 @@ public static class PuzzleSceneDialogs
         action();
     });
 
+    private static Label Points(UISkin skin, Component parent, IntSO score)
+    {
+        var points = skin.Label(parent, "Score", "", Heading);
+        points.GameObject.AddComponent(new PuzzleScore { score = score, format = PuzzleTexts.ScoreReached });
+        return points;
+    }
+
     private static GameObject Shuffle(UISkin skin, Canvas canvas)
     {
         // Centred on the board (world x −2.5 is 240 design px left of the middle).
@@ -73,15 +80,15 @@ public static class PuzzleSceneDialogs
         skin.Image(done, "Flame", "hud/flame_done").Place(Anchor.Top, Vector2.Zero, new Vector2(200, 250)).preserveAspect = true;
         skin.Label(done, "Caption", PuzzleTexts.AlreadyFinished, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
-        var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 0);
+        var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
         message.bestFit = true;
+        Points(skin, completed, score).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
 
         var gameOver = Widgets.Rect(content, "Game over").Stretch(0, 0, 0, 140);
         var plate = skin.MovesPlate(gameOver, "Moves");
         plate.Plate.Place(Anchor.Top, new Vector2(0, 30), new Vector2(288, 240));
         plate.Number.Text = "0";
-        var points = skin.Label(gameOver, "Score", "", Heading).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
-        points.GameObject.AddComponent(new PuzzleScore { score = score, format = PuzzleTexts.ScoreReached });
+        Points(skin, gameOver, score).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
         skin.Label(gameOver, "Message", PuzzleTexts.LostMessage, TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
 
         var again = skin.Button(content, "Play again", PuzzleTexts.PlayAgain, ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
