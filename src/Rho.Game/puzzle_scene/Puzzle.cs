@@ -69,7 +69,16 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     public void ShowHintButtonDown() => board?.Hint();
 
-    public void ShuffleButtonDown() => board?.StartShuffle();
+    /// <summary>Reshuffles at any time; the notice tells that the player asked for it.</summary>
+    public void ShuffleButtonDown()
+    {
+        if (board?.shuffleDialog is { ActiveSelf: false } notice)
+        {
+            notice.GetComponent<ShuffleNotice>()?.Asked();
+        }
+
+        board?.StartShuffle();
+    }
 
     /// <summary>Pauses the game (routines and animations stop) while the help dialog is open.</summary>
     public void ShowHelp()

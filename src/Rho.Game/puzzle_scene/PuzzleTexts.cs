@@ -16,7 +16,8 @@ public static class PuzzleTexts
     public const string PlayAgain = "Znovu";
     public const string BackToMap = "Na mapu";
 
-    public const string Shuffle = "Žádný tah nezbyl,\nzamíchám dílky!";
+    public const string ShuffleNoMoves = "Žádný tah nezbyl,\nzamíchám dílky!";
+    public const string ShuffleAsked = "Zamíchám dílky!";
 
     public const string Goal = "Cíl";
     public const string Moves = "Tahy";

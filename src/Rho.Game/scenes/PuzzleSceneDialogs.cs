@@ -52,8 +52,9 @@ public static class PuzzleSceneDialogs
         panel.raycastTarget = false;
         var icon = skin.IconButton(panel, "Icon", "ui/icon_shuffle").Place(Anchor.Left, new Vector2(36, -4), new Vector2(150, 155));
         icon.interactable = false;
-        skin.Label(panel, "Text", PuzzleTexts.Shuffle, Heading).Stretch(210, 20, 30, 30);
+        var text = skin.Label(panel, "Text", PuzzleTexts.ShuffleNoMoves, Heading).Stretch(210, 20, 30, 30);
         panel.GameObject.AddComponent<PopInOnEnable>();
+        panel.GameObject.AddComponent(new ShuffleNotice { text = text });
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -30,6 +30,11 @@ public static class WorldStandInScene
 
     public static void Build(Scene scene)
     {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var fader = ScreenFader.CreateUnder(camera.Transform);
+        fader.SetOpaque();
+        fader.FadeIn();
         SharedSound.Add();
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas("World");
@@ -41,7 +46,7 @@ public static class WorldStandInScene
         for (var i = 0; i < levels.Count; i++)
         {
             var at = new Vector2(140 + (i % 3 * (CardSize.X + 40)), 260 + (i / 3 * (CardSize.Y + 40)));
-            Card(skin, canvas, levels[i], i + 1, at);
+            Card(skin, canvas, fader, levels[i], i + 1, at);
         }
 
         CometPanel(skin, canvas, GameContent.Current?.GameConfig?.artifactDatabase?.artifacts.FirstOrDefault());
@@ -51,7 +56,7 @@ public static class WorldStandInScene
         back.justExitTheApp = true;
     }
 
-    private static void Card(UISkin skin, Canvas canvas, LevelSO level, int number, Vector2 at)
+    private static void Card(UISkin skin, Canvas canvas, ScreenFader fader, LevelSO level, int number, Vector2 at)
     {
         var card = Widgets.Button(canvas, "Level " + number, skin.Sprite("ui/panel")).Place(Anchor.TopLeft, at, CardSize);
         card.transition = SelectableTransition.Scale;
@@ -76,8 +81,11 @@ public static class WorldStandInScene
 
         PuzzleSceneDialogs.OnClick(card, () =>
         {
-            Puzzle.EnteringLevelDef = level;
-            PlayerApp.Scenes.Puzzle.Load();
+            if (!fader.Ongoing)
+            {
+                Puzzle.EnteringLevelDef = level;
+                fader.FadeOut(PlayerApp.Scenes.Puzzle.Load);
+            }
         });
     }
 

@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Numerics;
 using Osprey.Variables;
 using Rho.Engine.Core;
+using Rho.Engine.Tweening;
 using Rho.Engine.UI;
 
 namespace Rho.Game.PuzzleScene;
 
-/// <summary>A label that shows an observable number (score, moves left, goal left) whenever it changes.</summary>
+/// <summary>A label that shows an observable number (score, moves left, goal left) whenever it changes, with a little bounce.</summary>
 public sealed class PuzzleScore : Component
 {
     public IntSO score = new();
@@ -17,11 +19,18 @@ public sealed class PuzzleScore : Component
 
     protected override void Awake() => text = GetComponent<Label>();
 
-    protected override void OnEnable() => score.OnDidChange += Show;
+    protected override void OnEnable() => score.OnDidChange += Changed;
 
     protected override void Start() => Show();
 
-    protected override void OnDisable() => score.OnDidChange -= Show;
+    protected override void OnDisable() => score.OnDidChange -= Changed;
+
+    private void Changed()
+    {
+        Show();
+        Transform.KillTweens(complete: true);
+        Transform.TweenPunchScale(new Vector2(0.12f), 0.25f, vibrato: 4);
+    }
 
     private void Show()
     {
