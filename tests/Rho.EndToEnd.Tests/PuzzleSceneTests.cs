@@ -82,7 +82,9 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             var completed = game.WaitForLine("COMPLETED GameType", TimeSpan.FromSeconds(60));
             Assert.NotNull(completed);
             Assert.NotNull(game.WaitForLine("Art part won: comet/part_1", Timeout));
-            Thread.Sleep(1200);
+            Assert.NotNull(game.WaitForLine("Frame timer:", Timeout, Regex.Count(game.Output[..completed.Index], "Frame timer:") + 1));
+            screen.Key("F3");
+            Thread.Sleep(400);
             screen.Capture("puzzle_result_dialog_won");
 
             // Whole seconds of the cascade: from the first blast to the level's end, which saves and opens the dialog.
@@ -120,6 +122,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             }
 
             Assert.True(hud.Score > 0, $"score {hud.Score}");
+            screen.Key("F3");
             puzzle.PlayHint();
             Thread.Sleep(330);
             var shot = screen.Capture($"puzzle_{kind}_level_mid_game");

@@ -11,7 +11,7 @@ namespace Rho.Game.scenes;
 
 /// <summary>
 /// Development builds only, in the left margin: the frame timer, the step-by-step switch with its Next
-/// button, the on-screen log, and the board's layout in the log for the end-to-end tests.
+/// button, the on-screen log (F3 hides them), and the board's layout in the log for the end-to-end tests.
 /// </summary>
 public static class PuzzleSceneDev
 {
@@ -42,6 +42,10 @@ public static class PuzzleSceneDev
         log.Color = new Color(1, 1, 1, 0.85f);
         puzzle.log = log;
         canvas.GameObject.AddComponent(new OnScreenLog { puzzle = puzzle });
-        canvas.GameObject.AddComponent(new BoardLayoutLog { board = board });
+
+        // Apart from the overlay, so the lines for tests go on while F3 hides it.
+        var tools = new GameObject("Development tools");
+        tools.AddComponent(new BoardLayoutLog { board = board });
+        tools.AddComponent(new DevelopmentOverlayToggle { overlay = canvas.GameObject });
     }
 }

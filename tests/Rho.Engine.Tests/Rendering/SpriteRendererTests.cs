@@ -93,6 +93,13 @@ public sealed class SpriteRendererTests
         Assert.Equal(6, renderer.Draws.Count);
         Assert.Equal(new RectF(0, 0, 20, 20), renderer.Draws[0].Dest);
         Assert.Equal(new RectF(20, 0, 20, 20), renderer.Draws[1].Dest);
+
+        // A frame around an opening: the eight border parts, nothing over the middle.
+        renderer.Draws.Clear();
+        renderer.DrawSliced(sprite, new RectF(0, 0, 400, 300), 1f, Color.White, drawCentre: false);
+
+        Assert.Equal(8, renderer.Draws.Count);
+        Assert.DoesNotContain(renderer.Draws, d => d.Dest == new RectF(40, 20, 320, 260));
     }
 
     private Sprite MakeSprite(Vector2 size)
