@@ -81,7 +81,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             screen.Capture("puzzle_cascade_mid");
             var completed = game.WaitForLine("COMPLETED GameType", TimeSpan.FromSeconds(60));
             Assert.NotNull(completed);
-            Assert.NotNull(game.WaitForLine("Art part won: comet/part_1", Timeout));
+            Assert.NotNull(game.WaitForLine("Art part won: comet/fragment_1", Timeout));
             Assert.NotNull(game.WaitForLine("Frame timer:", Timeout, Regex.Count(game.Output[..completed.Index], "Frame timer:") + 1));
             screen.Key("F3");
             Thread.Sleep(400);

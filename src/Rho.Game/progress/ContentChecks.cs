@@ -147,7 +147,7 @@ internal sealed class ContentChecks(ContentLoader loader)
         }
     }
 
-    // Sprite and clip ids are paths like "comet/part_1": no spaces, no empty parts.
+    // Sprite and clip ids are paths like "comet/fragment_1": no spaces, no empty parts.
     private void RequireId(DataAsset asset, string field, string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Any(char.IsWhiteSpace) || id.Split('/').Any(p => p.Length == 0))

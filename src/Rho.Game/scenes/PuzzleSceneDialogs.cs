@@ -73,7 +73,7 @@ public static class PuzzleSceneDialogs
         var glow = skin.Image(artPart, "Glow", "fx/glow").Place(Anchor.Top, new Vector2(0, -60), new Vector2(440, 440));
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.9f);
         glow.Transform.TweenScale(1.12f, 1.1f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo).SetRealTime();
-        var part = skin.Image(artPart, "Picture", "comet/part_1").Place(Anchor.Top, new Vector2(0, 0), new Vector2(290, 290));
+        var part = skin.Image(artPart, "Picture", "comet/fragment_1").Place(Anchor.Top, new Vector2(0, 0), new Vector2(290, 290));
         part.preserveAspect = true;
         skin.Label(artPart, "Caption", PuzzleTexts.ArtPartWon, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
