@@ -22,7 +22,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             var puzzle = new PuzzleWindow(game, screen);
             var start = puzzle.Open();
             Assert.Equal(new PuzzleWindow.Hud(0, 2, 99999), start);
-            screen.Capture("puzzle_two_moves_start");
+            screen.CaptureSettled("puzzle_two_moves_start");
 
             // Row 8 reads R R G: the red above the green drops in.
             puzzle.Swap(2, 7, 2, 8);
@@ -56,7 +56,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             Assert.NotNull(game.WaitForLine("using simulated Level value: e2e_two_moves", Timeout, entries + 1));
             var again = puzzle.WaitForBoard(puzzle.BoardWaits + 1);
             Assert.Equal(new PuzzleWindow.Hud(0, 2, 99999), again);
-            screen.Capture("puzzle_two_moves_played_again");
+            screen.CaptureSettled("puzzle_two_moves_played_again");
             AssertNoErrors(game);
         }
     }

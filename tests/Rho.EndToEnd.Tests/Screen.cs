@@ -13,6 +13,33 @@ internal sealed class Screen(string display)
         return path;
     }
 
+    /// <summary>
+    /// Captures until the picture stops changing (a scene fading in from black), so the saved shot shows
+    /// what the child sees once the screen settled; fails if it stays blank.
+    /// </summary>
+    public string CaptureSettled(string name, double timeoutSeconds = 5)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var previous = -1.0;
+        while (true)
+        {
+            var path = Capture(name);
+            var contrast = Contrast(path);
+            if (contrast > 0.02 && Math.Abs(contrast - previous) < 0.002)
+            {
+                return path;
+            }
+
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+            {
+                throw new Xunit.Sdk.XunitException($"The screen did not settle on a picture ({path}, contrast {contrast:0.000}).");
+            }
+
+            previous = contrast;
+            Thread.Sleep(150);
+        }
+    }
+
     /// <summary>Standard deviation of the picture's brightness, 0 for a single flat colour.</summary>
     public double Contrast(string png) =>
         double.Parse(Tools.Run("identify", $"-colorspace Gray -format %[fx:standard_deviation] {png}", display).Trim(), CultureInfo.InvariantCulture);
