@@ -25,6 +25,9 @@ public sealed class PreferenceStore
     {
         FilePath = Path.GetFullPath(filePath);
         Load();
+
+        // Builds the serializer now: on a first run it would otherwise cost ~10 ms inside the frame of the first save.
+        _ = JsonSerializer.SerializeToUtf8Bytes(stored, JsonOptions);
     }
 
     public string FilePath { get; }
