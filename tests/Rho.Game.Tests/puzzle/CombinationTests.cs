@@ -4,7 +4,7 @@ using static Rho.Game.Match3.PuzzleBoard;
 
 namespace Rho.Game.Tests.Match3;
 
-public sealed class SpecialCombinationTests
+public sealed class CombinationTests
 {
     [Theory]
     [InlineData(ItemType.ColourBomb, ItemType.Basic, SpecialBomb.Colour)]
