@@ -43,6 +43,13 @@ public static class PuzzleWarmUp
         }
         finally
         {
+            // Its board must not linger as the board instance for the real scenes.
+            foreach (var root in host.Scenes.ActiveScene.RootObjects.ToArray())
+            {
+                root.Destroy();
+            }
+
+            host.StepFrames(1);
             Puzzle.LevelDef = null;
             PuzzleMatch.Clear();
             PuzzleBoard.Tiles = new Tile[0, 0];
