@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rho.Engine.Rendering;
 
 namespace Rho.Engine.UI;

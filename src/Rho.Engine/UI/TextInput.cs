@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;

@@ -7,9 +7,9 @@ namespace Osprey.AndroidBack;
 public sealed class AndroidBackEvent : Component, IUpdatable
 {
     /// <summary>Escape triggers on every platform, not only on Android; the desktop scenes set it.</summary>
-    public bool escOnAnyPlatform = false;
+    public bool escOnAnyPlatform;
 
-    public bool justExitTheApp = false;
+    public bool justExitTheApp;
 
     public event Action? onAndroidBackButtonDown;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Rho.Engine.Core;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;

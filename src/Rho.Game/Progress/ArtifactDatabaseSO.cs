@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rho.Engine.Assets;
 using Rho.Engine.Core;
 
@@ -19,7 +20,7 @@ public sealed class ArtifactDatabaseSO : DataAsset
         ReportClashes([.. artifacts.SelectMany(a => a.artParts)], p => p.artPartId, "Two ArtPartsSOs with same ID! {0} and {1}");
     }
 
-    private static void ReportClashes<T>(IReadOnlyList<T> assets, Func<T, string> id, string format)
+    private static void ReportClashes<T>(List<T> assets, Func<T, string> id, string format)
         where T : DataAsset
     {
         for (var i = 0; i < assets.Count; i++)
@@ -28,7 +29,7 @@ public sealed class ArtifactDatabaseSO : DataAsset
             {
                 if (i != j && id(assets[i]) == id(assets[j]))
                 {
-                    Log.Error(string.Format(format, Describe(assets[i]), Describe(assets[j])));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, format, Describe(assets[i]), Describe(assets[j])));
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Rho.Game.Progress;
@@ -31,6 +32,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
         if (SerializedKeys.Count != SerializedValues.Count)
         {
             throw new JsonException(string.Format(
+                CultureInfo.InvariantCulture,
                 "There are {0} keys and {1} values after deserialization. Make sure that both key and value types are serializable.",
                 SerializedKeys.Count,
                 SerializedValues.Count));

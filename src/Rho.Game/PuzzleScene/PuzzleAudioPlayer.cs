@@ -1,7 +1,6 @@
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Game.Common.Audio;
-using Rho.Game.Match3;
 using Rho.Game.Progress;
 using static Rho.Game.Match3.Item;
 

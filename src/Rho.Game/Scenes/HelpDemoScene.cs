@@ -7,7 +7,6 @@ using Rho.Engine.UI;
 using Rho.Game.Common.Audio;
 using Rho.Game.Common.UI;
 using Rho.Game.Progress;
-using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Screens.HelpDialogs;
 

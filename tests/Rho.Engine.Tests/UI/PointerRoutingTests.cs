@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Core;
 using Rho.Engine.UI;
 
 namespace Rho.Engine.Tests.UI;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using Rho.Game.PuzzleScene;
 using Xunit.Abstractions;
-using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Tests.Match3;
 

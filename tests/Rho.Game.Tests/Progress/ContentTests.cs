@@ -85,10 +85,12 @@ public class ContentTests : ProgressTestBase
         Assert.Single(loaded.Problems);
     }
 
+    private static readonly string[] ContentFolders = ["content", "levels"];
+
     private string CopyOfShippedAssets()
     {
         var root = Path.Combine(DataFolder.FullName, "assets");
-        foreach (var file in new[] { "content", "levels" }.SelectMany(f => Directory.GetFiles(Path.Combine(ShippedAssets, f), "*.json", SearchOption.AllDirectories)))
+        foreach (var file in ContentFolders.SelectMany(f => Directory.GetFiles(Path.Combine(ShippedAssets, f), "*.json", SearchOption.AllDirectories)))
         {
             var target = Path.Combine(root, Path.GetRelativePath(ShippedAssets, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

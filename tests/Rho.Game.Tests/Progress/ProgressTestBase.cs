@@ -31,6 +31,7 @@ public abstract class ProgressTestBase : IDisposable
         UserStorage.Open(null);
         Log.SetSinks(new ConsoleLogSink());
         DataFolder.Delete(recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     protected static ArtPartSO Part(string id) => new() { artPartId = id, Name = id };

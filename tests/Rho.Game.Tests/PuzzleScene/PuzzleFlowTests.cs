@@ -1,6 +1,5 @@
 using Rho.Engine.Core;
 using Rho.Engine.Input;
-using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Hud;

@@ -50,6 +50,7 @@ public static class HelpPages
     /// <param name="Id">Names the item's object and its voice-over.</param>
     /// <param name="Name">Written under the picture.</param>
     /// <param name="Title">The caption line's sentence.</param>
+    /// <param name="Picture">The layers drawn above the name, bottom first.</param>
     public sealed record Item(string Id, string Name, string Title, IReadOnlyList<Layer> Picture);
 
     /// <summary>One sprite of a picture; a tinted layer takes a warm gold (for the white effects).</summary>

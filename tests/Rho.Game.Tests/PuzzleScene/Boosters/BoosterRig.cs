@@ -5,7 +5,6 @@ using Rho.Engine.UI;
 using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
-using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Tests.Match3;
 

@@ -3,7 +3,6 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
-using Rho.Engine.Rendering;
 using Rho.Game.Scenes;
 using Rho.Game.Screens.Gallery;
 
