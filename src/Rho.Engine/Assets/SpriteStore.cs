@@ -106,7 +106,7 @@ public sealed class SpriteStore
             entries[id] = new Entry(path, sprite);
             if (result.Error is { } error)
             {
-                Log.Error($"Art file {Relative(path)} could not be read: {error}. A stand-in is shown.");
+                Log.Error($"Art file {Relative(path)} could not be read: {error.TrimEnd('.')}. A stand-in is shown.");
             }
         }
 
