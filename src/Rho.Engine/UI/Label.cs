@@ -18,7 +18,7 @@ public sealed class Label : Graphic
 
     public IFont? Font { get; set; }
     public float FontSize { get; set; } = 36;
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public LabelAlignment Alignment { get; set; } = LabelAlignment.MiddleCenter;
     public bool Wrap { get; set; } = true;
 
     /// <summary>Distance between lines as a multiple of the font size.</summary>

@@ -23,10 +23,10 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
 
     public bool Interactable { get; set; } = true;
     public Graphic? TargetGraphic { get; set; }
-    public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
-    public SpriteState SpriteState { get; set; }
-    public ScaleBlock Scales { get; set; } = ScaleBlock.Default;
+    public StateLook Look { get; set; } = StateLook.ColorTint;
+    public StateColors Colors { get; set; } = StateColors.Default;
+    public StateSprites Sprites { get; set; }
+    public StateScales Scales { get; set; } = StateScales.Default;
 
     public UIEvent OnSelect { get; } = new();
     public UIEvent OnDeselect { get; } = new();
@@ -194,8 +194,8 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
     {
         var state = CurrentState;
         var now = Time.RealTimeAsDouble;
-        var tint = (Transition & SelectableTransition.ColorTint) != 0 ? Colors[state] : Color.White;
-        var scale = (Transition & SelectableTransition.Scale) != 0 ? Scales[state] : 1f;
+        var tint = (Look & StateLook.ColorTint) != 0 ? Colors[state] : Color.White;
+        var scale = (Look & StateLook.Scale) != 0 ? Scales[state] : 1f;
         if (!lookShown)
         {
             tintBlend = (tint, tint, now);
@@ -218,7 +218,7 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
             TargetGraphic.tint = CurrentTint(now);
             if (TargetGraphic is Image image)
             {
-                image.overrideSprite = (Transition & SelectableTransition.SpriteSwap) != 0 ? SpriteState[state] : null;
+                image.overrideSprite = (Look & StateLook.SpriteSwap) != 0 ? Sprites[state] : null;
             }
         }
 

@@ -99,10 +99,10 @@ public static class Widgets
         var area = Rect(input, "Text Area").Stretch(padding, 0, padding, 0);
         area.GameObject.AddComponent<RectMask>();
         var hint = Label(area, "Placeholder", placeholder, font, fontSize).Stretch();
-        hint.Alignment = TextAnchor.MiddleLeft;
+        hint.Alignment = LabelAlignment.MiddleLeft;
         hint.Wrap = false;
         var text = Label(area, "Text", "", font, fontSize).Stretch();
-        text.Alignment = TextAnchor.MiddleLeft;
+        text.Alignment = LabelAlignment.MiddleLeft;
         text.Wrap = false;
         input.Placeholder = hint;
         input.TextLabel = text;

@@ -55,13 +55,13 @@ public static class PuzzleSceneHud
             scoreGfx = GoalIcon(skin, panel, "goal/score"),
         });
         var left = skin.Label(panel, "Goal left", "", BigNumber).Place(Anchor.TopLeft, new Vector2(180, 30), new Vector2(200, 130));
-        left.Alignment = TextAnchor.MiddleLeft;
+        left.Alignment = LabelAlignment.MiddleLeft;
         left.BestFit = true;
         left.Wrap = false;
         left.GameObject.AddComponent(new PuzzleScore { score = board.limitCounter });
 
         var goal = skin.Label(panel, "Goal text", GoalDescription(Puzzle.LevelDef?.gameType), GoalText).Place(Anchor.TopLeft, new Vector2(30, 176), new Vector2(350, 84));
-        goal.Alignment = TextAnchor.UpperLeft;
+        goal.Alignment = LabelAlignment.UpperLeft;
 
         skin.Label(panel, "Moves caption", PuzzleTexts.Moves, Caption).Place(Anchor.TopRight, new Vector2(-30, 14), new Vector2(230, 50));
         var moves = skin.MovesPlate(panel, "Moves");
@@ -73,9 +73,9 @@ public static class PuzzleSceneHud
     {
         var panel = skin.Panel(canvas, "Score").Place(Anchor.TopRight, new Vector2(-40, 330), new Vector2(640, 270));
         var caption = skin.Label(panel, "Caption", PuzzleTexts.Score, Caption).Place(Anchor.TopLeft, new Vector2(30, 20), new Vector2(200, 50));
-        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Alignment = LabelAlignment.MiddleLeft;
         var score = skin.Label(panel, "Score", "0", BigNumber).Place(Anchor.TopLeft, new Vector2(30, 62), new Vector2(440, 96));
-        score.Alignment = TextAnchor.MiddleLeft;
+        score.Alignment = LabelAlignment.MiddleLeft;
         score.Wrap = false;
         score.GameObject.AddComponent(new PuzzleScore { score = board.score });
 
@@ -89,9 +89,9 @@ public static class PuzzleSceneHud
         bar.Fill.GameObject.AddComponent<PuzzleHudScoreBar>();
 
         var top = skin.Label(panel, "Top caption", PuzzleTexts.TopScore + ":", SmallNumber).Place(Anchor.TopLeft, new Vector2(30, 222), new Vector2(150, 40));
-        top.Alignment = TextAnchor.MiddleLeft;
+        top.Alignment = LabelAlignment.MiddleLeft;
         var topScore = skin.Label(panel, "Top score", "0", SmallNumber).Place(Anchor.TopLeft, new Vector2(180, 222), new Vector2(300, 40));
-        topScore.Alignment = TextAnchor.MiddleLeft;
+        topScore.Alignment = LabelAlignment.MiddleLeft;
         topScore.GameObject.AddComponent<PuzzleHudHighScore>();
     }
 

@@ -52,7 +52,7 @@ public static class UIDemoScene
             skin.Star(content, "Star", earned: i < 2).Place(Anchor.Top, new Vector2((i - 1) * 120, 105), new Vector2(100, 100));
         }
 
-        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).Alignment = TextAnchor.MiddleLeft;
+        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).Alignment = LabelAlignment.MiddleLeft;
         var music = skin.Toggle(content, "Music Toggle", isOn: true).Place(Anchor.TopLeft, new Vector2(330, 225), new Vector2(144, 80));
         music.OnValueChanged.AddListener(on => status.Text = on ? "Hudba hraje" : "Hudba mlčí");
         var volume = skin.Slider(content, "Volume").Place(Anchor.TopRight, new Vector2(-90, 247), new Vector2(340, 36));

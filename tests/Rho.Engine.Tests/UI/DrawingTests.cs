@@ -144,7 +144,7 @@ public class DrawingTests
         var image = Widgets.Image(canvas, "Play", null).Place(Anchor.Center, Vector2.Zero, new Vector2(300, 120));
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
+        button.Look = StateLook.ColorTint | StateLook.Scale;
         host.Time.TimeScale = 0;
         var script = (ScriptedInputSource)host.Platform.InputSource;
         DrawFrame();
@@ -173,10 +173,10 @@ public class DrawingTests
     }
 
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 100, 100)]
-    [InlineData(TextAnchor.MiddleCenter, 200, 130)]
-    [InlineData(TextAnchor.LowerRight, 300, 160)]
-    public void Label_PlacesItsLinesByAlignment(TextAnchor alignment, float x, float y)
+    [InlineData(LabelAlignment.UpperLeft, 100, 100)]
+    [InlineData(LabelAlignment.MiddleCenter, 200, 130)]
+    [InlineData(LabelAlignment.LowerRight, 300, 160)]
+    public void Label_PlacesItsLinesByAlignment(LabelAlignment alignment, float x, float y)
     {
         // 1:1 with the window: 20-unit letters, 40-unit lines in a 400 × 100 box at (100, 100).
         var label = Widgets.Label(canvas, "Caption", "abcdefghij", renderer.LoadFont("f", 32), 40);

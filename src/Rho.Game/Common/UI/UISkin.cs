@@ -18,7 +18,7 @@ namespace Rho.Game.Common.UI;
 /// </summary>
 public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> fonts)
 {
-    private static readonly ColorBlock ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
+    private static readonly StateColors ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
 
     /// <summary>The game's sprite store and bundled font.</summary>
     public static UISkin Default => new(Sprites.Get, face => Fonts.Get(face));
@@ -76,7 +76,7 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
         field.TextLabel!.Color = SkinColors.Navy;
         field.CaretColor = SkinColors.Navy;
         field.ContentType = password ? TextContentType.Password : TextContentType.Standard;
-        field.Transition = SelectableTransition.ColorTint;
+        field.Look = StateLook.ColorTint;
         field.Colors = ButtonColors;
         return field;
     }
@@ -126,9 +126,9 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     private static T ApplyLook<T>(T selectable)
         where T : Selectable
     {
-        selectable.Transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
+        selectable.Look = StateLook.ColorTint | StateLook.Scale;
         selectable.Colors = ButtonColors;
-        selectable.Scales = ScaleBlock.Default;
+        selectable.Scales = StateScales.Default;
         return selectable;
     }
 }

@@ -78,7 +78,7 @@ public static class BoosterBar
         var go = picture.GameObject;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = picture;
-        button.Transition = SelectableTransition.Scale;
+        button.Look = StateLook.Scale;
 
         var badge = skin.Badge(picture, "Badge");
         badge.Plate.Place(Anchor.TopRight, new Vector2(6, -2), new Vector2(62, 62));
