@@ -50,6 +50,19 @@ public class ControlTests
     }
 
     [Fact]
+    public void Slider_RangeChange_MovesTheShownValueAtOnce()
+    {
+        var slider = Widgets.Slider(ui.Canvas, "Volume", null, null, null, new Vector2(60, 60)).Place(Anchor.Center, Vector2.Zero, new Vector2(600, 60));
+        slider.Value = 0.5f;
+        ui.Step();
+
+        slider.MaxValue = 2;
+
+        Assert.Equal(0.25f, slider.FillRect!.AnchorMax.X, 3);
+        Assert.Equal(0.25f, slider.HandleRect!.AnchorMin.X, 3);
+    }
+
+    [Fact]
     public void Slider_WithWholeNumbers_RoundsAndStepsByOne()
     {
         var slider = Widgets.Slider(ui.Canvas, "Level", null, null, null, new Vector2(60, 60)).Place(Anchor.Center, Vector2.Zero, new Vector2(600, 60));

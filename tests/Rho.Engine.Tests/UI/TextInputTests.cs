@@ -40,6 +40,17 @@ public class TextInputTests
     }
 
     [Fact]
+    public void SwitchingToPassword_MasksTextAlreadyTyped()
+    {
+        input.ActivateInputField();
+        ui.Type("kód");
+
+        input.ContentType = TextContentType.Password;
+
+        Assert.Equal("•••", input.TextLabel!.Text);
+    }
+
+    [Fact]
     public void Typing_OnlyReachesTheFocusedField_AndStopsAtTheLimit()
     {
         ui.Type("ignored");
