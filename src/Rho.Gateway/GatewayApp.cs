@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Rho.Gateway.Operations;
 using Rho.Gateway.Security;
 using Rho.Gateway.Storage;
@@ -22,8 +23,9 @@ public static class GatewayApp
 
         var services = builder.Services;
         services.AddSingleton(settings);
-        services.AddSingleton(GatewayStores.Create(settings.Storage));
-        services.AddSingleton(TimeProvider.System);
+        // Made by the container, so it is disposed with the application.
+        services.AddSingleton(_ => GatewayStores.Create(settings.Storage));
+        services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(new PasswordHasher(settings.Security.PasswordIterations));
         services.AddSingleton<GatewayContext>();
         services.AddSingleton<IGatewayService, TokenService>();
