@@ -4,7 +4,8 @@ namespace Rho.Gateway.Envelope;
 
 /// <summary>
 /// Typed reads of an operation's data record. As the client reads answers, a missing key gives the default
-/// ("", 0, false, an empty list); a key of the wrong JSON type refuses the request.
+/// ("", 0, false, an empty list); a key of the wrong JSON type refuses the request. Operations read every
+/// field of their record before judging the session, so a request of the wrong shape is refused whatever its token.
 /// </summary>
 public sealed class RequestData(JsonElement record)
 {

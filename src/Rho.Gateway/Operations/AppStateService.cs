@@ -43,15 +43,14 @@ public sealed class AppStateService(GatewayContext context, ILogger<AppStateServ
 
     private async Task<JsonObject> SaveAppStateAsync(RequestData data, CancellationToken cancel)
     {
-        var records = data.Records("data", Limits.MaxStatesPerSlot);
+        var slot = data.Int("slotNumber");
+        var metadata = data.String("metaData");
+        var states = data.Records("data", Limits.MaxStatesPerSlot).Select(r => new StateEntry(r.String("name"), r.String("state"))).ToList();
         if (await context.FindUserSessionAsync(data.String("token"), cancel) is not { UserId: var user })
         {
             return Answers.Failed();
         }
 
-        var slot = data.Int("slotNumber");
-        var metadata = data.String("metaData");
-        var states = records.Select(r => new StateEntry(r.String("name"), r.String("state"))).ToList();
         var refusal = !IsSlot(slot) ? "slot number out of range"
             : metadata.Length > Limits.MaxMetadataChars ? "metadata too long"
             : !states.All(s => Inputs.IsName(s.Name, Limits.MaxNameChars)) ? "a state name is empty or too long"
@@ -71,13 +70,13 @@ public sealed class AppStateService(GatewayContext context, ILogger<AppStateServ
     /// <summary>The state travels back as the Base64 of its UTF-8 bytes; an unknown slot or name is "ERROR".</summary>
     private async Task<JsonObject> LoadAppStateAsync(RequestData data, CancellationToken cancel)
     {
+        var slot = data.Int("slotNumber");
+        var name = data.String("resourceName");
         if (await context.FindUserSessionAsync(data.String("token"), cancel) is not { UserId: var user })
         {
             return Answers.Failed();
         }
 
-        var slot = data.Int("slotNumber");
-        var name = data.String("resourceName");
         if (!IsSlot(slot) || !Inputs.IsName(name, Limits.MaxNameChars)
             || await context.Store.LoadStateAsync(context.AppUuid, user, slot, name, cancel) is not { } state)
         {
@@ -91,12 +90,12 @@ public sealed class AppStateService(GatewayContext context, ILogger<AppStateServ
 
     private async Task<JsonObject> RemoveAppStateAsync(RequestData data, CancellationToken cancel)
     {
+        var slot = data.Int("slotNumber");
         if (await context.FindUserSessionAsync(data.String("token"), cancel) is not { UserId: var user })
         {
             return Answers.Failed();
         }
 
-        var slot = data.Int("slotNumber");
         var removed = IsSlot(slot) && await context.Store.RemoveSlotAsync(context.AppUuid, user, slot, cancel);
         return Answers.Status(removed ? Answers.Ok : Answers.Error);
     }

@@ -37,12 +37,13 @@ public sealed class MetricService(GatewayContext context, ILogger<MetricService>
     {
         var key = data.String("key");
         var increment = data.Int("increment");
+        var signature = data.Int("signature");
         if (await context.FindSessionAsync(data.String("token"), cancel) is not { Session: var session } || !Inputs.IsCounterKey(key))
         {
             return Answers.Failed();
         }
 
-        if (data.Int("signature") != unchecked((session.Ticket ^ context.App.SignatureMask) + increment))
+        if (signature != unchecked((session.Ticket ^ context.App.SignatureMask) + increment))
         {
             log.Refused("incrementCounter", "wrong signature");
             return Refused(CodeBadSignature);

@@ -41,6 +41,7 @@ public sealed class RankingService(GatewayContext context) : IGatewayService
     {
         var slot = data.Int("slotNumber");
         var score = data.Int("score");
+        _ = (data.Int("time"), data.Bool("finished"), data.String("answer"), data.Int("level"));
         if (await context.FindUserSessionAsync(data.String("token"), cancel) is not { UserId: var user } || slot is < 0 or >= MaxRankSlots)
         {
             return Answers.Failed();

@@ -15,6 +15,7 @@ public sealed class ServerStatusService(GatewayContext context) : IGatewayServic
 
     private Task<JsonObject> GetServerStatus(RequestData data, CancellationToken cancel)
     {
+        _ = data.String("token");
         var answer = Answers.Status(Answers.Ok);
         answer["now"] = context.Now.ToUnixTimeMilliseconds();
         return Task.FromResult(answer);

@@ -32,6 +32,7 @@ public sealed class TokenService(GatewayContext context, ILogger<TokenService> l
     private async Task<JsonObject> CreateTokenAsync(RequestData data, CancellationToken cancel)
     {
         var uuid = data.String("appUuid");
+        _ = (data.Bool("posterEnabled"), data.Bool("closeButtonEnabled"), data.Bool("controllerEnabled"));
         if (!Inputs.IsUuid(uuid) || Inputs.NormalUuid(uuid) != context.AppUuid)
         {
             log.Refused("createToken", "no application with the given UUID");
@@ -64,13 +65,14 @@ public sealed class TokenService(GatewayContext context, ILogger<TokenService> l
     /// </summary>
     private async Task<JsonObject> LoginAsync(RequestData data, CancellationToken cancel)
     {
+        var login = data.String("login");
+        var password = data.String("password");
+        _ = data.Bool("loginOnWeb");
         if (await context.FindSessionAsync(data.String("token"), cancel) is not { Key: var key })
         {
             return Answers.Failed();
         }
 
-        var login = data.String("login");
-        var password = data.String("password");
         var user = Inputs.IsLogin(login) && Inputs.IsPassword(password) ? await context.Store.FindUserAsync(login, cancel) : null;
         var valid = false;
         if (user is null)
@@ -95,12 +97,13 @@ public sealed class TokenService(GatewayContext context, ILogger<TokenService> l
 
     private async Task<JsonObject> CreateSwitchUserTokenAsync(RequestData data, CancellationToken cancel)
     {
+        var secret = data.Int("secret");
         if (await context.FindSessionAsync(data.String("token"), cancel) is not { Session: { UserId: { } userId, Login: { } login } })
         {
             return Answers.Failed();
         }
 
-        if (data.Int("secret") != context.App.SwitchTokenKey)
+        if (secret != context.App.SwitchTokenKey)
         {
             log.Refused("createSwitchUserToken", "wrong application key");
             return Answers.Failed();
@@ -116,12 +119,14 @@ public sealed class TokenService(GatewayContext context, ILogger<TokenService> l
 
     private async Task<JsonObject> ApplySwitchUserTokenAsync(RequestData data, CancellationToken cancel)
     {
-        if (await context.FindSessionAsync(data.String("token"), cancel) is not { Key: var key } || data.Int("clientIdHash") != context.App.SwitchTokenKey)
+        var switchToken = data.String("switchUserToken");
+        var clientIdHash = data.Int("clientIdHash");
+        if (await context.FindSessionAsync(data.String("token"), cancel) is not { Key: var key } || clientIdHash != context.App.SwitchTokenKey)
         {
             return Answers.Failed();
         }
 
-        if (await FindSwitchUserAsync(data.String("switchUserToken"), cancel) is not { } userId)
+        if (await FindSwitchUserAsync(switchToken, cancel) is not { } userId)
         {
             log.Refused("applySwitchUserToken", "unknown or expired switch-user token");
             return Answers.Failed();
@@ -135,7 +140,8 @@ public sealed class TokenService(GatewayContext context, ILogger<TokenService> l
     private async Task<JsonObject> UpdateSwitchUserTokensAsync(RequestData data, CancellationToken cancel)
     {
         var tokens = data.Strings("switchUserTokens", context.Settings.Limits.MaxSwitchUserTokens);
-        if (await context.FindSessionAsync(data.String("token"), cancel) is null || data.Int("clientIdHash") != context.App.SwitchTokenKey)
+        var clientIdHash = data.Int("clientIdHash");
+        if (await context.FindSessionAsync(data.String("token"), cancel) is null || clientIdHash != context.App.SwitchTokenKey)
         {
             return Answers.Failed();
         }
