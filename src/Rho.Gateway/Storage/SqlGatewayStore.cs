@@ -30,12 +30,19 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>When set, writers take it one at a time (a database that allows a single writer).</summary>
+    protected virtual SemaphoreSlim? WriteGate => null;
+
+    /// <summary>Per-connection settings, applied to every connection opened.</summary>
+    protected virtual Task OnOpenedAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
+
     /// <summary>Provider settings applied once before the schema (for example SQLite's journal mode).</summary>
     protected virtual Task PrepareAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
 
     public async Task InitializeAsync(DateTimeOffset now, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         await PrepareAsync(connection, cancel);
         await ExecuteAsync(connection, Schema.Replace("{id}", GeneratedIdColumn, StringComparison.Ordinal), cancel);
         await ExecuteAsync(connection, "DELETE FROM sessions WHERE expires_at <= @now", cancel, ("now", Millis(now)));
@@ -44,7 +51,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<long?> AddUserAsync(string login, string passwordHash, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         var id = await ScalarAsync(connection,
             "INSERT INTO users (login, password_hash) VALUES (@login, @hash) ON CONFLICT (login) DO NOTHING RETURNING id",
             cancel, ("login", login), ("hash", passwordHash));
@@ -53,7 +61,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<UserRecord?> FindUserAsync(string login, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         var users = await QueryAsync(connection, "SELECT id, login, password_hash FROM users WHERE login = @login",
             r => new UserRecord(r.GetInt64(0), r.GetString(1), r.GetString(2)), cancel, ("login", login));
         return users.SingleOrDefault();
@@ -61,14 +70,16 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task AddSessionAsync(string key, string appUuid, int ticket, DateTimeOffset expiresAt, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         await ExecuteAsync(connection, "INSERT INTO sessions (token_key, app_uuid, ticket, expires_at) VALUES (@key, @app, @ticket, @expires)",
             cancel, ("key", key), ("app", appUuid), ("ticket", ticket), ("expires", Millis(expiresAt)));
     }
 
     public async Task<Session?> FindSessionAsync(string key, DateTimeOffset now, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         var sessions = await QueryAsync(connection, """
             SELECT s.app_uuid, s.ticket, s.user_id, u.login FROM sessions s LEFT JOIN users u ON u.id = s.user_id
             WHERE s.token_key = @key AND s.expires_at > @now
@@ -79,7 +90,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task SetSessionUserAsync(string key, long? userId, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         if (userId is { } user)
         {
             await ExecuteAsync(connection, "UPDATE sessions SET user_id = @user WHERE token_key = @key", cancel, ("user", user), ("key", key));
@@ -92,21 +104,24 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<bool> RemoveSessionAsync(string key, DateTimeOffset now, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         var live = await ScalarAsync(connection, "DELETE FROM sessions WHERE token_key = @key RETURNING expires_at", cancel, ("key", key));
         return live is not null && Convert.ToInt64(live, CultureInfo.InvariantCulture) > Millis(now);
     }
 
     public async Task AddSwitchUserTokenAsync(string key, string appUuid, long userId, DateTimeOffset expiresAt, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         await ExecuteAsync(connection, "INSERT INTO switch_user_tokens (token_key, app_uuid, user_id, expires_at) VALUES (@key, @app, @user, @expires)",
             cancel, ("key", key), ("app", appUuid), ("user", userId), ("expires", Millis(expiresAt)));
     }
 
     public async Task<long?> FindSwitchUserTokenAsync(string key, string appUuid, DateTimeOffset now, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         var user = await ScalarAsync(connection,
             "SELECT user_id FROM switch_user_tokens WHERE token_key = @key AND app_uuid = @app AND expires_at > @now",
             cancel, ("key", key), ("app", appUuid), ("now", Millis(now)));
@@ -115,7 +130,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<IReadOnlyList<SlotMetadata>> ListSlotsAsync(string appUuid, long userId, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         return await QueryAsync(connection,
             "SELECT slot_number, metadata FROM slots WHERE app_uuid = @app AND user_id = @user ORDER BY slot_number",
             r => new SlotMetadata(r.GetInt32(0), r.GetString(1)), cancel, ("app", appUuid), ("user", userId));
@@ -123,7 +139,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task SaveSlotAsync(string appUuid, long userId, int slotNumber, string metadata, IReadOnlyList<StateEntry> states, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         var slot = new (string, object)[] { ("app", appUuid), ("user", userId), ("slot", slotNumber) };
         await ExecuteAsync(transaction, """
@@ -142,7 +159,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<string?> LoadStateAsync(string appUuid, long userId, int slotNumber, string name, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         return (string?)await ScalarAsync(connection,
             "SELECT state FROM states WHERE app_uuid = @app AND user_id = @user AND slot_number = @slot AND name = @name",
             cancel, ("app", appUuid), ("user", userId), ("slot", slotNumber), ("name", name));
@@ -150,7 +168,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<bool> RemoveSlotAsync(string appUuid, long userId, int slotNumber, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         var slot = new (string, object)[] { ("app", appUuid), ("user", userId), ("slot", slotNumber) };
         await ExecuteAsync(transaction, "DELETE FROM states WHERE app_uuid = @app AND user_id = @user AND slot_number = @slot", cancel, slot);
@@ -161,7 +180,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<long> GetCounterAsync(string appUuid, string key, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         var amount = await ScalarAsync(connection, "SELECT amount FROM counters WHERE app_uuid = @app AND counter_key = @key",
             cancel, ("app", appUuid), ("key", key));
         return amount is null ? 0 : Convert.ToInt64(amount, CultureInfo.InvariantCulture);
@@ -169,7 +189,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<long?> IncrementCounterAsync(string appUuid, string key, int increment, long min, long max, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         var amount = await ScalarAsync(connection, """
             INSERT INTO counters (app_uuid, counter_key, amount) VALUES (@app, @key, @increment)
             ON CONFLICT (app_uuid, counter_key) DO UPDATE SET amount = counters.amount + excluded.amount
@@ -181,7 +202,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<int> SaveRankAsync(string appUuid, long userId, int slotNumber, int score, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: true, cancel);
+        var connection = lease.Connection;
         var best = await ScalarAsync(connection, """
             INSERT INTO ranks (app_uuid, user_id, slot_number, score) VALUES (@app, @user, @slot, @score)
             ON CONFLICT (app_uuid, user_id, slot_number)
@@ -193,7 +215,8 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     public async Task<IReadOnlyList<RankEntry>> TopRanksAsync(string appUuid, int count, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var lease = await OpenAsync(write: false, cancel);
+        var connection = lease.Connection;
         return await QueryAsync(connection, """
             SELECT u.login, MAX(r.score) AS best FROM ranks r JOIN users u ON u.id = r.user_id
             WHERE r.app_uuid = @app GROUP BY u.login ORDER BY best DESC, u.login LIMIT @count
@@ -202,11 +225,39 @@ public abstract class SqlGatewayStore : IGatewayStore
 
     private static long Millis(DateTimeOffset time) => time.ToUnixTimeMilliseconds();
 
-    private async Task<DbConnection> OpenAsync(CancellationToken cancel)
+    private async Task<Lease> OpenAsync(bool write, CancellationToken cancel)
     {
+        var gate = write ? WriteGate : null;
+        if (gate is not null)
+        {
+            await gate.WaitAsync(cancel);
+        }
+
         var connection = CreateConnection();
-        await connection.OpenAsync(cancel);
-        return connection;
+        try
+        {
+            await connection.OpenAsync(cancel);
+            await OnOpenedAsync(connection, cancel);
+            return new Lease(connection, gate);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            gate?.Release();
+            throw;
+        }
+    }
+
+    /// <summary>An open connection, holding the write gate when it was opened for writing.</summary>
+    private sealed class Lease(DbConnection connection, SemaphoreSlim? gate) : IAsyncDisposable
+    {
+        public DbConnection Connection => connection;
+
+        public async ValueTask DisposeAsync()
+        {
+            await connection.DisposeAsync();
+            gate?.Release();
+        }
     }
 
     private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, (string Name, object Value)[] parameters)
