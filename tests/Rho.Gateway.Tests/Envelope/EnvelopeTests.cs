@@ -1,5 +1,5 @@
 using System.Net;
-using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 using Rho.Gateway.Tests.Support;
 
 namespace Rho.Gateway.Tests.Envelope;
@@ -83,11 +83,9 @@ public sealed class EnvelopeTests(SqliteGatewayFixture gateway)
     }
 
     [Fact]
-    public async Task Gateway_AnswersExactlyTheSeventeenOperations()
+    public void Gateway_AnswersExactlyTheSeventeenOperations()
     {
-        await using var app = await GatewayApp.CreateAsync(["--db", Path.Combine(Path.GetTempPath(), $"rho-ops-{Guid.NewGuid():N}.db"),
-            "--Gateway:Application:Uuid=" + GatewayFixture.AppUuid, "--Gateway:Security:PasswordIterations=100000"]);
-        var endpoint = Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<GatewayEndpoint>(app.Services);
+        var endpoint = gateway.Services.GetRequiredService<GatewayEndpoint>();
 
         string[] expected =
         [

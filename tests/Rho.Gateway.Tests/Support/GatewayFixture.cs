@@ -28,7 +28,9 @@ public abstract class GatewayFixture : IAsyncLifetime
 
     public GatewayClient Client => Started().client!;
 
-    public IGatewayStore Store => Started().app!.Services.GetRequiredService<IGatewayStore>();
+    public IServiceProvider Services => Started().app!.Services;
+
+    public IGatewayStore Store => Services.GetRequiredService<IGatewayStore>();
 
     private GatewayClient? client;
 
@@ -85,7 +87,7 @@ public abstract class GatewayFixture : IAsyncLifetime
     public async Task<string> AddUserAsync(string prefix = "hráč", string password = GatewayClient.Password)
     {
         var login = $"{prefix}-{Guid.NewGuid():N}"[..24];
-        var hasher = Started().app!.Services.GetRequiredService<PasswordHasher>();
+        var hasher = Services.GetRequiredService<PasswordHasher>();
         Assert.NotNull(await Store.AddUserAsync(login, hasher.Hash(password)));
         return login;
     }
