@@ -8,7 +8,7 @@ using Rho.Engine.Raylib;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
-using Rho.Game.scenes;
+using Rho.Game.Scenes;
 
 namespace Rho.Game;
 
@@ -115,7 +115,7 @@ public static class Program
 
     private static string OpenDirectly(LevelSO level)
     {
-        scenes.PuzzleScene.SimulatedLevel = level;
+        Scenes.PuzzleScene.SimulatedLevel = level;
         return GameScenes.Puzzle;
     }
 

@@ -1,6 +1,7 @@
 using Rho.Engine.Core;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene;
+using Rho.Game.PuzzleScene.Hud;
 
 namespace Rho.LevelBalance;
 

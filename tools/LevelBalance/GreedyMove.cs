@@ -1,6 +1,5 @@
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using static Rho.Game.Match3.Item;
 
 namespace Rho.LevelBalance;
 

@@ -8,6 +8,10 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T, float, T> interpolate;
     private bool hasFrom;
 
+    /// <param name="getter">Reads the current value; called once when the delay ends.</param>
+    /// <param name="setter">Writes each step's value.</param>
+    /// <param name="end">The value set exactly at the end.</param>
+    /// <param name="duration">Seconds from start to end.</param>
     /// <param name="interpolate">Value between start and end at an eased progress; must return the end exactly at 1.</param>
     internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
         : base(duration)

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Rho.Engine.Core;
+using Rho.Engine.UI;
+using Rho.Game.Match3;
+
+namespace Rho.Game.PuzzleScene.Boosters;
+
+/// <summary>
+/// One booster button. Touching it arms its kind (touching again disarms); an armed Hammer or Swapper
+/// acts on the next piece pressed (<see cref="TileClicked"/>), Life adds its moves at once. The buttons
+/// are siblings under one parent, which the board enables and disables together with itself.
+/// </summary>
+public sealed class Booster : Component
+{
+    public const int LifeMoves = 3;
+    public const float ArmedScale = 1f;
+    public const float RestingScale = 0.8f;
+
+    public Type type;
+
+    /// <summary>The button's round touch area, found when the button is created.</summary>
+    public Image? circleCollider;
+
+    /// <summary>Shown while this kind is armed (a glow behind the button); optional.</summary>
+    public GameObject? armedLook;
+
+    /// <summary>The kind armed now; kept for the whole run, across puzzle scenes.</summary>
+    public static Type SelectedBooster = Type.None;
+
+    /// <summary>The cell picked first with the Swapper, or none.</summary>
+    public static Tile? SwapperFirst;
+
+    /// <summary>The parent of the booster buttons (that of the last button created).</summary>
+    public static Transform? parent;
+
+    public enum Type
+    {
+        None = 0,
+        Hammer = 1,
+        Swapper = 2,
+        Life = 3,
+    }
+
+    public static void SetAllInteractable(bool interactable)
+    {
+        foreach (var booster in Buttons())
+        {
+            booster.SetInteractable(interactable);
+        }
+    }
+
+    public static void UpdateBoosters()
+    {
+        foreach (var booster in Buttons())
+        {
+            booster.SetState();
+        }
+
+        if (SelectedBooster != Type.Swapper)
+        {
+            DropSwapperPick();
+        }
+    }
+
+    /// <summary>Spends the armed booster: the coin sound, one fewer owned, nothing armed.</summary>
+    public static void Used()
+    {
+        PuzzleAudioPlayer.Instance?.Coin();
+        BoosterCounters.Use(SelectedBooster);
+        SelectedBooster = Type.None;
+        UpdateBoosters();
+    }
+
+    /// <summary>A piece was pressed while a booster is armed.</summary>
+    public static void TileClicked(Tile tile)
+    {
+        switch (SelectedBooster)
+        {
+            case Type.Swapper:
+                SwapperPicked(tile);
+                break;
+            case Type.Hammer:
+                PuzzleBoard.Instance?.ImpactTileByHammer(tile);
+                Used();
+                break;
+        }
+    }
+
+    public void SetState()
+    {
+        var armed = type == SelectedBooster;
+        Transform.LocalScale = new Vector2(armed ? ArmedScale : RestingScale);
+        armedLook?.SetActive(armed);
+    }
+
+    public void SetInteractable(bool interactable)
+    {
+        if (circleCollider.IsAlive())
+        {
+            circleCollider.RaycastTarget = interactable;
+        }
+    }
+
+    /// <summary>A touch released on the button (a click, or Enter on the selected button).</summary>
+    public void Released()
+    {
+        if (!circleCollider.IsAlive() || !circleCollider.RaycastTarget || !BoosterCounters.Available(type))
+        {
+            return;
+        }
+
+        Log.Info("Boster: " + type);
+        SelectedBooster = SelectedBooster == type ? Type.None : type;
+        if (type == Type.Life)
+        {
+            if (PuzzleBoard.Instance is { } board)
+            {
+                board.availableMoves.Value += LifeMoves;
+            }
+
+            Used();
+        }
+
+        UpdateBoosters();
+    }
+
+    protected override void Awake()
+    {
+        SwapperFirst = null;
+        circleCollider ??= GetComponent<Image>();
+        parent = Transform.Parent;
+        GetComponent<Button>()?.OnClick.AddListener(Released);
+        SetState();
+    }
+
+    private static IEnumerable<Booster> Buttons()
+    {
+        if (parent is null || !parent.GameObject.IsAlive())
+        {
+            yield break;
+        }
+
+        foreach (var child in parent.Children.ToArray())
+        {
+            if (child.GameObject.GetComponent<Booster>() is { } booster)
+            {
+                yield return booster;
+            }
+        }
+    }
+
+    private static void SwapperPicked(Tile tile)
+    {
+        if (tile.IsBomb)
+        {
+            return;
+        }
+
+        if (SwapperFirst is null)
+        {
+            tile.SetHilighted(true);
+            SwapperFirst = tile;
+            return;
+        }
+
+        // Pressing the picked piece again puts it back instead of spending the Swapper on nothing.
+        if (SwapperFirst == tile)
+        {
+            DropSwapperPick();
+            return;
+        }
+
+        var first = SwapperFirst;
+        DropSwapperPick();
+        PuzzleBoard.Instance?.SwapItemsView(first, tile);
+        Used();
+    }
+
+    private static void DropSwapperPick()
+    {
+        SwapperFirst?.SetHilighted(false);
+        SwapperFirst = null;
+    }
+}

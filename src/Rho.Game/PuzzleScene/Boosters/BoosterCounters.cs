@@ -1,0 +1,40 @@
+using Rho.Engine.Core;
+
+namespace Rho.Game.PuzzleScene.Boosters;
+
+/// <summary>The puzzle scene's booster counters by kind, reached through <see cref="Instance"/>.</summary>
+public sealed class BoosterCounters : Component
+{
+    public GameObject? hammerGO;
+    public GameObject? swapperGO;
+    public GameObject? lifeGO;
+
+    private static BoosterCounters? instance;
+    private readonly Dictionary<Booster.Type, PuzzleBoosterCounter> counters = [];
+
+    public static BoosterCounters? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>Whether the player owns one of that kind; false without counters in the scene.</summary>
+    public static bool Available(Booster.Type type) => Counter(type)?.Available ?? false;
+
+    public static void Use(Booster.Type type) => Counter(type)?.Use();
+
+    protected override void Awake()
+    {
+        instance = this;
+        Add(Booster.Type.Hammer, hammerGO);
+        Add(Booster.Type.Swapper, swapperGO);
+        Add(Booster.Type.Life, lifeGO);
+    }
+
+    private static PuzzleBoosterCounter? Counter(Booster.Type type) =>
+        Instance is { } counters && counters.counters.TryGetValue(type, out var counter) ? counter : null;
+
+    private void Add(Booster.Type type, GameObject? carrier)
+    {
+        if (carrier?.GetComponent<PuzzleBoosterCounter>() is { } counter)
+        {
+            counters[type] = counter;
+        }
+    }
+}

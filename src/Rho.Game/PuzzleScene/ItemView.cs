@@ -1,0 +1,290 @@
+using System.Collections;
+using System.Numerics;
+using Rho.Engine.Core;
+using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
+using Rho.Game.Match3;
+using Rho.Game.PuzzleScene.Boosters;
+
+namespace Rho.Game.PuzzleScene;
+
+/// <summary>
+/// The view of one piece: follows its cell with fixed-duration animations that the turn cycle waits for,
+/// and turns a drag on it into a swap with a neighbour.
+/// </summary>
+public sealed class ItemView : Component, IUpdatable
+{
+    public const float rowFallDuration = 0.05f;
+    public const float swapDuration = 0.2f;
+    public const float killDuration = 0.25f;
+    public const float detonationDuration = 0.2f;
+    public const float hilightDuration = 0.25f;
+
+    /// <summary>Pointer travel in world units before a drag has a direction.</summary>
+    public const float DragThreshold = 0.1f;
+
+    /// <summary>World height the leaving ingredient slides down to.</summary>
+    public const float IngredienceExitHeight = -4.8f;
+
+    public ItemDatabaseSO? itemDatabase;
+    public Tile tile = null!;
+    public Vector2 startMousePos;
+
+    // One press per frame goes to one view, even where views overlap while they move.
+    private static (GameHost? Host, int Frame) lastPress;
+    private SpriteRenderer? spriteRenderer;
+    private Routine? move;
+    private Routine? scale;
+    private Routine? fade;
+    private bool holding;
+    private float alpha = 1f;
+
+    /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
+    public static ItemView? Dragged { get; set; }
+
+    /// <summary>Converts a pointer position in window pixels to world units; the scene sets it from its camera.</summary>
+    public static Func<Vector2, Vector2> ScreenToWorld { get; set; } = p => p;
+
+    /// <summary>The piece as last shown (kind and colour), kept while the view plays its removal.</summary>
+    public Item Shown { get; private set; } = new(Item.ItemType.None, Item.ItemColor.Red);
+
+    public Sprite? Sprite { get; private set; }
+
+    public float Alpha
+    {
+        get => alpha;
+        private set
+        {
+            alpha = value;
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.Color = spriteRenderer.Color with { A = value };
+            }
+        }
+    }
+
+    /// <summary>Whether the touch area accepts presses.</summary>
+    public bool Interactable { get; private set; }
+
+    /// <summary>The view plays its removal and destroys itself when it ends.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>The default piece template: a bare view under the parent.</summary>
+    public static ItemView CreateFromTemplate(Transform parent) =>
+        new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
+
+    /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
+    public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
+    {
+        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
+        return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
+    }
+
+    public static float GetFallDuration(int rows) => rowFallDuration * rows;
+
+    public static Vector2 GetWorldMousePosition() => ScreenToWorld(GameHost.Current!.Input.MousePosition);
+
+    public static Axis GetMoveAxis(Vector2 offset) => MathF.Abs(offset.X) > MathF.Abs(offset.Y) ? Axis.Horizontal : Axis.Vertical;
+
+    public static Direction GetDirection(Vector2 offset) => GetMoveAxis(offset) == Axis.Horizontal
+        ? offset.X > DragThreshold ? Direction.Right : offset.X < -DragThreshold ? Direction.Left : Direction.None
+        : offset.Y > DragThreshold ? Direction.Up : offset.Y < -DragThreshold ? Direction.Down : Direction.None;
+
+    public void SetVisual(Tile target)
+    {
+        tile = target;
+        Shown = new Item(target.Item.Type, target.Color);
+        Sprite = itemDatabase?.GetItemSprite(target.Item);
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Sprite = Sprite;
+        }
+    }
+
+    public void SetTile(Tile targetTile)
+    {
+        tile = targetTile;
+        targetTile.ItemView = this;
+    }
+
+    public void Swap(Tile targetTile)
+    {
+        SetTile(targetTile);
+        MoveTo(CellPosition(targetTile), swapDuration, ViewEase.InOut);
+    }
+
+    public void Fall(Tile targetTile)
+    {
+        var rows = targetTile.Row - tile.Row;
+        SetTile(targetTile);
+        MoveTo(CellPosition(targetTile), GetFallDuration(rows), ViewEase.InSine);
+    }
+
+    /// <summary>Starts the piece <paramref name="fallingRows"/> rows above its cell; the column's pieces land together.</summary>
+    public void FallIn(int fallingRows, int highestFall)
+    {
+        var cell = CellPosition(tile);
+        Transform.Position = cell + new Vector2(0, PuzzleBoard.Spread * fallingRows);
+        MoveTo(cell, GetFallDuration(fallingRows), ViewEase.InSine, delay: GetFallDuration(highestFall - fallingRows));
+    }
+
+    public void SetHilighted(bool hilited) => ScaleTo(hilited ? 1.2f : 1f, hilightDuration);
+
+    public void Kill()
+    {
+        IsLeaving = true;
+        ScaleTo(0f, killDuration, GameObject.Destroy);
+    }
+
+    public void KillIngredience()
+    {
+        IsLeaving = true;
+        var target = new Vector2(Transform.Position.X, IngredienceExitHeight);
+        MoveTo(target, GetFallDuration(PuzzleBoard.Size.y - tile.Row + 2), ViewEase.InOut, complete: GameObject.Destroy);
+    }
+
+    public void DetonateAndDestroyBomb()
+    {
+        IsLeaving = true;
+        StopRoutine(fade);
+        var from = Alpha;
+        fade = StartRoutine(Animate(0f, detonationDuration, ViewEase.Linear, t => Alpha = from + ((0f - from) * t), null));
+        ScaleTo(2f, detonationDuration, GameObject.Destroy);
+    }
+
+    /// <summary>The look of a bomb waiting in the queue.</summary>
+    public void SetImpacted()
+    {
+        StopRoutine(scale);
+        Transform.LocalScale = new Vector2(1.2f);
+    }
+
+    /// <summary>Restarts the hint pulse: up to 1.6 and back, twice.</summary>
+    public void Hint()
+    {
+        Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
+        StopRoutine(scale);
+        Transform.LocalScale = Vector2.One;
+        scale = StartRoutine(Pulse());
+    }
+
+    public void SetInteractable(bool enabled) => Interactable = enabled;
+
+    /// <summary>Stops every animation where it is, without completing it (the level has ended).</summary>
+    public void StopAnimations() => StopAllRoutines();
+
+    void IUpdatable.Update()
+    {
+        if (!Input.GetMouseButton(MouseButton.Left))
+        {
+            holding = false;
+            return;
+        }
+
+        if (Input.GetMouseButtonDown(MouseButton.Left) && lastPress != (Host, Time.FrameCount) && IsUnderPointer() && !UISystem.For(Host).IsPointerOverUI)
+        {
+            lastPress = (Host, Time.FrameCount);
+            holding = true;
+            Press();
+        }
+        else if (holding)
+        {
+            Drag();
+        }
+    }
+
+    protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
+
+    private static Vector2 CellPosition(Tile cell) => PuzzleBoard.Instance?.GetTileWorldPosition(cell) ?? Vector2.Zero;
+
+    private bool IsUnderPointer()
+    {
+        var offset = GetWorldMousePosition() - Transform.Position;
+        var half = PuzzleBoard.Spread / 2f;
+        return MathF.Abs(offset.X) <= half && MathF.Abs(offset.Y) <= half;
+    }
+
+    private void Press()
+    {
+        Log.Info("ItemView.tile.Color: " + tile.Color);
+        if (!Interactable)
+        {
+            return;
+        }
+
+        if (Booster.SelectedBooster != Booster.Type.None)
+        {
+            Booster.TileClicked(tile);
+            return;
+        }
+
+        Dragged = this;
+        startMousePos = GetWorldMousePosition();
+    }
+
+    private void Drag()
+    {
+        if (!Interactable || Dragged != this)
+        {
+            return;
+        }
+
+        var direction = GetDirection(GetWorldMousePosition() - startMousePos);
+        if (direction != Direction.None && tile.GetPossibleMoveDirections().Contains(direction))
+        {
+            Dragged = null;
+            PuzzleBoard.Instance?.SwapItemsView(tile, tile.GetNeighbour(direction)!);
+        }
+    }
+
+    private void MoveTo(Vector2 target, float duration, Func<float, float> ease, float delay = 0f, Action? complete = null)
+    {
+        StopRoutine(move);
+        var from = Vector2.Zero;
+        move = StartRoutine(Animate(delay, duration, ease, t => Transform.Position = Vector2.Lerp(from, target, t), complete, () => from = Transform.Position));
+    }
+
+    private void ScaleTo(float target, float duration, Action? complete = null)
+    {
+        StopRoutine(scale);
+        var from = Transform.LocalScale;
+        scale = StartRoutine(Animate(0f, duration, ViewEase.InOut, t => Transform.LocalScale = Vector2.Lerp(from, new Vector2(target), t), complete));
+    }
+
+    private IEnumerator Pulse()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1f + (0.6f * t)), null);
+            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1.6f - (0.6f * t)), null);
+        }
+    }
+
+    /// <summary>Applies an eased 0..1 progress every frame for <paramref name="duration"/> seconds after a delay.</summary>
+    private IEnumerator Animate(float delay, float duration, Func<float, float> ease, Action<float> apply, Action? complete, Action? begin = null)
+    {
+        if (delay > 0f)
+        {
+            yield return Wait.Seconds(delay);
+        }
+
+        begin?.Invoke();
+        var start = Time.TimeAsDouble;
+        while (duration > 0f)
+        {
+            var t = (float)((Time.TimeAsDouble - start) / duration);
+            if (t >= 1f - 1e-4f)
+            {
+                break;
+            }
+
+            apply(ease(t));
+            yield return null;
+        }
+
+        apply(1f);
+        complete?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+using Rho.Engine.Audio;
+using Rho.Engine.Core;
+using Rho.Game.Common.Audio;
+
+namespace Rho.Game.Scenes;
+
+/// <summary>The game-wide effect and voice channels; the first scene that adds them keeps them for the run.</summary>
+public static class SharedSound
+{
+    public static void Add()
+    {
+        var go = new GameObject("Common Sound");
+        go.AddComponent(new CommonSound
+        {
+            audioSourceFX = go.AddComponent<AudioSource>(),
+            audioSourceVO = go.AddComponent<AudioSource>(),
+            dontDestroyOnLoad = true,
+        });
+    }
+}

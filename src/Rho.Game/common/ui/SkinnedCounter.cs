@@ -1,6 +1,0 @@
-using Rho.Engine.UI;
-
-namespace Rho.Game.common.ui;
-
-/// <summary>A number on a plate (a badge, the move counter): place the plate, set the number's text.</summary>
-public sealed record SkinnedCounter(Image Plate, Label Number);

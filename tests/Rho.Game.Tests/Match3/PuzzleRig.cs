@@ -1,0 +1,151 @@
+using System.Numerics;
+using GameObject = Rho.Engine.Core.GameObject;
+using Rho.Engine.Core;
+using Rho.Engine.Storage;
+using Rho.Game.Match3;
+using Rho.Game.Progress;
+using Rho.Game.PuzzleScene;
+using Rho.Game.PuzzleScene.Hud;
+
+namespace Rho.Game.Tests.Match3;
+
+/// <summary>A headless puzzle scene around one level, stepped on the virtual clock.</summary>
+internal sealed class PuzzleRig : IDisposable
+{
+    private PuzzleRig(LevelSO level, int seed, bool stepByStep)
+    {
+        GameRandom.Seed(seed);
+        PuzzleBoard.Tiles = new Tile[0, 0];
+
+        // A win is recorded and saved: into a fresh record in a folder of the test's own.
+        UserStorage.Open(dataFolder.FullName);
+        GameState.Reset();
+        level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
+        Host = new HeadlessHost();
+        Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
+        Rho.Engine.Core.Log.SetSinks(Log);
+        Puzzle.EnteringLevelDef = level;
+        Host.Scenes.Register("3 Puzzle", _ => Build(stepByStep, level.typeArray.Length));
+        Host.Boot("3 Puzzle");
+    }
+
+    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-puzzle-");
+
+    public HeadlessHost Host { get; }
+
+    public TimedLogSink Log { get; }
+
+    public Puzzle Puzzle { get; private set; } = null!;
+
+    public PuzzleBoard Board { get; private set; } = null!;
+
+    public PuzzleAudioPlayer Audio { get; private set; } = null!;
+
+    public PuzzleEffects Effects { get; private set; } = null!;
+
+    public PuzzleHudScoreBar ScoreBar { get; private set; } = null!;
+
+    public GameObject ShuffleDialog { get; private set; } = null!;
+
+    public double Now => Host.Time.TimeAsDouble;
+
+    public int Score => Board.score.Value;
+
+    public int Moves => Board.availableMoves.Value;
+
+    public bool IsStable => Board.testState == PuzzleBoard.TestBoardState.UserInput && Board.puzzleInteractable;
+
+    public bool HasEnded => Puzzle.ShownResult is not null;
+
+    public Tile this[int col, int row] => PuzzleBoard.Tiles[col, row];
+
+    /// <summary>Builds the scene, runs the set-up and, unless told otherwise, waits for the first stable board.</summary>
+    public static PuzzleRig Start(LevelSO level, int seed = 1, bool stepByStep = false, bool untilStable = true, bool allowMatches = false)
+    {
+        var rig = new PuzzleRig(level, seed, stepByStep);
+        rig.Host.StepFrames(1);
+        if (!allowMatches && PuzzleMatch.GetMatches().Count > 0)
+        {
+            rig.Dispose();
+            throw new InvalidOperationException("The hand-built board already holds a match.");
+        }
+
+        if (untilStable)
+        {
+            rig.StepUntilStable();
+        }
+
+        return rig;
+    }
+
+    /// <summary>Presses the pointer at a world position and moves it through the given offsets, a frame each; true holds it.</summary>
+    public void Drag(Vector2 from, bool hold, params Vector2[] offsets)
+    {
+        Host.Script.MoveMouse(from);
+        Host.Script.PressButton();
+        Host.StepFrames(1);
+        foreach (var offset in offsets)
+        {
+            Host.Script.MoveMouse(from + offset);
+            Host.StepFrames(1);
+        }
+
+        if (!hold)
+        {
+            Host.Script.ReleaseButton();
+        }
+    }
+
+    public void Swap(int col, int row, Direction direction) => Board.SwapItemsView(this[col, row], this[col, row].GetNeighbour(direction)!);
+
+    public void StepUntilStable(int maxFrames = 20000) => Host.StepUntil(() => IsStable || HasEnded, maxFrames);
+
+    public void StepUntilEnded(int maxFrames = 20000) => Host.StepUntil(() => HasEnded, maxFrames);
+
+    /// <summary>Steps until the log line is written once more than now.</summary>
+    public void StepUntilLogged(string message)
+    {
+        var before = Log.Count(message);
+        Host.StepUntil(() => Log.Count(message) > before);
+    }
+
+    /// <summary>Steps until the clock has moved on by the given seconds from <paramref name="from"/>.</summary>
+    public void StepTo(double from, double seconds) => Host.StepUntil(() => Now >= from + seconds - 1e-6);
+
+    public List<double> SoundTimes(string sound) => [.. Audio.Played.Where(p => p.Sound == sound).Select(p => p.Time)];
+
+    public void Dispose()
+    {
+        Puzzle.EnteringLevelDef = null;
+        Puzzle.LevelDef = null;
+        ItemView.Dragged = null;
+        ItemView.ScreenToWorld = p => p;
+        PuzzleMatch.Clear();
+        PuzzleBoard.Tiles = new Tile[0, 0];
+        GameHost.Current = null;
+        GameState.Reset();
+        UserStorage.Open(null);
+        dataFolder.Delete(recursive: true);
+        Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
+    }
+
+    private void Build(bool stepByStep, int cells)
+    {
+        var side = (int)Math.Round(Math.Sqrt(cells));
+        var root = new GameObject(Host, "Puzzle");
+        Puzzle = root.AddComponent<Puzzle>();
+        Audio = new GameObject(Host, "Audio").AddComponent<PuzzleAudioPlayer>();
+        Effects = new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
+        ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        ShuffleDialog = new GameObject(Host, "ShuffleDialog");
+        ShuffleDialog.SetActive(false);
+        Board = new GameObject(Host, "Board").AddComponent(new PuzzleBoard
+        {
+            puzzle = Puzzle,
+            shuffleDialog = ShuffleDialog,
+            stepByStep = stepByStep,
+            size = (side, side),
+            tileSpread = 1f,
+        });
+    }
+}

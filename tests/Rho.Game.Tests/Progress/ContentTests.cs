@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+using Rho.Engine.Assets;
+using Rho.Engine.Core;
+using Rho.Game.Progress;
+
+namespace Rho.Game.Tests.Progress;
+
+public class ContentTests : ProgressTestBase
+{
+    private static readonly string ShippedAssets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static string ShippedContent => Path.Combine(ShippedAssets, ContentValidator.ContentFolderName);
+
+    [Fact]
+    public void ShippedContent_LoadsWithoutProblems()
+    {
+        var content = GameContent.Load(ShippedContent);
+
+        Assert.Empty(content.Problems);
+        var comet = Assert.Single(content.ArtifactDatabase!.artifacts);
+        Assert.Equal("comet", comet.artifactId);
+        Assert.Equal([.. Enumerable.Range(1, 9).Select(i => $"comet_{i}")], comet.artParts.Select(p => p.artPartId));
+        Assert.Equal(3, new[] { comet.artPartFirstFound, comet.artPartNextFound, comet.artPartLastFound }.Distinct().Count());
+        Assert.Equal(["hammer", "life", "swapper"], content.Boosters.Select(b => b.boosterId));
+        Assert.NotEmpty(content.Messages);
+        Assert.NotNull(content.SoundDatabase);
+        Assert.Same(content.ArtParts[0], DataAssetRegistry.FindAll<ArtPartSO>().First());
+        Assert.Same(content.ArtParts[0], content.Loader.Find<ArtPartSO>("comet_1"));
+        Assert.Same(content.ArtifactDatabase, content.GameConfig!.artifactDatabase);
+        Assert.Same(content.SoundDatabase, content.GameConfig.soundDatabase);
+        Assert.Equal(9, content.Levels.Count);
+        Assert.All(content.Levels, l => Assert.Equal(l.linkedArtPartId, l.linkedArtPart?.artPartId));
+    }
+
+    [Fact]
+    public void LevelWithUnknownArtPart_IsReportedNamingTheField()
+    {
+        var assets = CopyOfShippedAssets();
+        var file = Path.Combine(assets, "levels", "level_1.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"comet_1\"", "\"nowhere\"", StringComparison.Ordinal));
+
+        var content = GameContent.Load(Path.Combine(assets, ContentValidator.ContentFolderName));
+
+        Assert.Contains(content.Problems, p => p.Contains("level_1.json", StringComparison.Ordinal) && p.Contains("linkedArtPart", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Validator_PassesTheShippedAssets() => Assert.Equal(0, ContentValidator.Run(ShippedAssets));
+
+    public static TheoryData<string, string[]> Damages => new()
+    {
+        { "artparts/comet_3.json: {\"artPartId\":\"comet_3\",\"dialogCollectedVisual\":5}", ["artparts/comet_3.json", "dialogCollectedVisual"] },
+        { "boosters/hammer.json: {\"boosterID\":\"hammer\"}", ["boosters/hammer.json", "boosterID"] },
+        { "artifacts/comet.json: artParts=[\"comet_1\",\"comet_10\"]", ["artifacts/comet.json", "No ArtPartSO named 'comet_10'", "artParts[1]"] },
+        { "boosters/swapper.json: boosterId=\"hammer\"", ["boosterId 'hammer' is used by boosters/hammer.json, boosters/swapper.json"] },
+        { "artparts/comet_2.json: artPartId=\"comet_1\"", ["Two ArtPartsSOs with same ID! comet_1 (ArtPartSO) and comet_2 (ArtPartSO)"] },
+        { "messages/ship.json: heading=\"\"", ["messages/ship.json: heading"] },
+        { "sound_database.json: levelReplaySet=[\"vo/level replay\"]", ["sound_database.json: levelReplaySet[0]"] },
+        { "artparts/extra.json: {\"artPartId\":\"extra\",\"dialogCollectedVisual\":\"artparts/extra\"}", ["artparts/extra.json: artPartId", "no artifact"] },
+        { "artifact_database.json: (deleted)", ["artifact_database.json"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Validator_FailsOnBrokenContent_NamingTheFileAndField(string damage, string[] expectedInOneLine)
+    {
+        var assets = CopyOfShippedAssets();
+        Damage(Path.Combine(assets, ContentValidator.ContentFolderName), damage);
+
+        Assert.Equal(1, ContentValidator.Run(assets));
+        Assert.Contains(LogLines.Messages(LogLevel.Error), line => expectedInOneLine.All(e => line.Contains(e, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void BrokenFile_IsSkipped_AndTheRestStillLoads()
+    {
+        var assets = CopyOfShippedAssets();
+        var content = Path.Combine(assets, ContentValidator.ContentFolderName);
+        Damage(content, "boosters/life.json: {\"boosterId\":");
+
+        var loaded = GameContent.Load(content);
+
+        Assert.Equal(["hammer", "swapper"], loaded.Boosters.Select(b => b.boosterId));
+        Assert.Equal(9, loaded.ArtParts.Count);
+        Assert.Single(loaded.Problems);
+    }
+
+    private static readonly string[] ContentFolders = ["content", "levels"];
+
+    private string CopyOfShippedAssets()
+    {
+        var root = Path.Combine(DataFolder.FullName, "assets");
+        foreach (var file in ContentFolders.SelectMany(f => Directory.GetFiles(Path.Combine(ShippedAssets, f), "*.json", SearchOption.AllDirectories)))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(ShippedAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return root;
+    }
+
+    // "file: {json}" replaces the file, "file: field=json" changes one field, "file: (deleted)" removes it.
+    private static void Damage(string content, string damage)
+    {
+        var (file, change) = (damage[..damage.IndexOf(": ", StringComparison.Ordinal)], damage[(damage.IndexOf(": ", StringComparison.Ordinal) + 2)..]);
+        var path = Path.Combine(content, file);
+        if (change == "(deleted)")
+        {
+            File.Delete(path);
+        }
+        else if (change.StartsWith('{'))
+        {
+            File.WriteAllText(path, change);
+        }
+        else
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path))!;
+            var (field, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            node[field] = JsonNode.Parse(value);
+            File.WriteAllText(path, node.ToJsonString());
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Rho.Engine.Assets;
+using Rho.Engine.Core;
+using Rho.Engine.UI;
+using Rho.Game.Common.UI;
+using Rho.Game.Match3;
+using Rho.Game.Progress;
+using Rho.Game.PuzzleScene.Boosters;
+using Rho.Game.Tests.Match3;
+
+namespace Rho.Game.Tests.PuzzleScene.Boosters;
+
+/// <summary>A headless puzzle with the booster bar on a canvas and a stock of boosters in the progress record.</summary>
+internal sealed class BoosterRig : IDisposable
+{
+    private readonly Dictionary<Booster.Type, BoosterSO> definitions = new()
+    {
+        [Booster.Type.Hammer] = new BoosterSO { boosterId = "hammer", Name = "hammer" },
+        [Booster.Type.Swapper] = new BoosterSO { boosterId = "swapper", Name = "swapper" },
+        [Booster.Type.Life] = new BoosterSO { boosterId = "life", Name = "life" },
+    };
+
+    private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
+    {
+        Booster.SelectedBooster = Booster.Type.None;
+        Sprites.Reset();
+
+        // The puzzle starts from a fresh progress record; the stock goes in after it.
+        Puzzle = PuzzleRig.Start(level);
+        Add(Booster.Type.Hammer, stock.Hammers);
+        Add(Booster.Type.Swapper, stock.Swappers);
+        Add(Booster.Type.Life, stock.Lives);
+        Canvas = Widgets.Canvas("HUD");
+        Counters = BoosterBar.Create(Canvas.Transform, [.. definitions.Values], UISkin.Default);
+        Puzzle.Host.StepFrames(1);
+    }
+
+    public PuzzleRig Puzzle { get; }
+
+    public Canvas Canvas { get; }
+
+    public BoosterCounters Counters { get; }
+
+    public HeadlessHost Host => Puzzle.Host;
+
+    public static BoosterRig Start(LevelSO level, int hammers = 1, int swappers = 1, int lives = 1) => new(level, (hammers, swappers, lives));
+
+    public int Owned(Booster.Type type) => definitions[type].CollectedAmount;
+
+    public Booster Button(Booster.Type type) => Host.Scenes.FindObjectsOfType<Booster>().Single(b => b.type == type);
+
+    public float Scale(Booster.Type type) => Button(type).Transform.LocalScale.X;
+
+    public string Badge(Booster.Type type) => Button(type).GameObject.GetComponentInChildren<Label>()!.Text;
+
+    /// <summary>Clicks the button's centre through the UI, as a player does.</summary>
+    public void Touch(Booster.Type type)
+    {
+        var rect = Button(type).GetRect();
+        var centre = Vector2.Transform(rect.LayoutRect.Center, rect.CanvasMatrix);
+        Host.Script.MoveMouse(Canvas.CanvasToScreen(centre));
+        Host.Script.PressButton();
+        Host.StepFrames(1);
+        Host.Script.ReleaseButton();
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Presses and releases the pointer on a piece.</summary>
+    public void Press(int col, int row)
+    {
+        Puzzle.Drag(Puzzle.Board.GetTileWorldPosition(Puzzle[col, row]), hold: false);
+        Host.StepFrames(1);
+    }
+
+    public void Dispose()
+    {
+        Puzzle.Dispose();
+        Booster.SelectedBooster = Booster.Type.None;
+        Booster.SwapperFirst = null;
+        Sprites.Reset();
+    }
+
+    private void Add(Booster.Type type, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            definitions[type].AddAsCollected();
+        }
+    }
+}

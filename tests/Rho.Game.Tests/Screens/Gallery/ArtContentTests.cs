@@ -1,0 +1,26 @@
+using Rho.Engine.Assets;
+using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+
+namespace Rho.Game.Tests.Screens.Gallery;
+
+/// <summary>The game's own art: every SVG rasterises and its tables are sound, as the gallery would show them.</summary>
+public sealed class ArtContentTests : IDisposable
+{
+    private readonly CapturingLogSink log = new();
+
+    public ArtContentTests() => Log.SetSinks(log);
+
+    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+
+    [Fact]
+    public void EveryArtFile_RasterisesWithoutAProblem()
+    {
+        var store = SpriteStore.Load(new NullRenderer(), AssetPaths.Get("art"), 0.5f, rasterize: true);
+
+        Assert.NotEmpty(store.Ids);
+        Assert.Empty(store.BrokenIds);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+}
