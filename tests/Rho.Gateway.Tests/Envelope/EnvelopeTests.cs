@@ -5,7 +5,7 @@ using Rho.Gateway.Tests.Support;
 namespace Rho.Gateway.Tests.Envelope;
 
 /// <summary>The envelope's bytes and its faults, over real HTTP.</summary>
-[Collection(SqliteCollection.Name)]
+[Collection(SqliteSuite.Name)]
 public sealed class EnvelopeTests(SqliteGatewayFixture gateway)
 {
     private GatewayClient Client => gateway.Client;

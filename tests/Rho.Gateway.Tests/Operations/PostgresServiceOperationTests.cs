@@ -2,5 +2,5 @@ using Rho.Gateway.Tests.Support;
 
 namespace Rho.Gateway.Tests.Operations;
 
-[Collection(PostgresCollection.Name)]
+[Collection(PostgresSuite.Name)]
 public sealed class PostgresServiceOperationTests(PostgresGatewayFixture gateway) : ServiceOperationTests(gateway);

@@ -2,5 +2,5 @@ using Rho.Gateway.Tests.Support;
 
 namespace Rho.Gateway.Tests.Operations;
 
-[Collection(SqliteCollection.Name)]
+[Collection(SqliteSuite.Name)]
 public sealed class SqliteTokenOperationTests(SqliteGatewayFixture gateway) : TokenOperationTests(gateway);

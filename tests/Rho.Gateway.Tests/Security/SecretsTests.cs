@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Rho.Gateway.Tests.Support;
 using static Rho.Gateway.Tests.Support.GatewayClient;
@@ -8,7 +7,7 @@ using static Rho.Gateway.Tests.Support.GatewayClient;
 namespace Rho.Gateway.Tests.Security;
 
 /// <summary>Passwords, tokens and keys stay out of the log and out of storage in their clear form.</summary>
-[Collection(SqliteCollection.Name)]
+[Collection(SqliteSuite.Name)]
 public sealed class SecretsTests(SqliteGatewayFixture gateway)
 {
     private GatewayClient Client => gateway.Client;
