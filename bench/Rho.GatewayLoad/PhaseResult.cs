@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Rho.GatewayLoad;
 
-/// <summary>One phase's outcome; <see cref="Latencies"/> are sorted timestamps differences.</summary>
+/// <summary>One phase's outcome; <see cref="Latencies"/> are the requests' durations in stopwatch ticks, sorted.</summary>
 public sealed record PhaseResult(string Name, int Count, int Errors, TimeSpan Elapsed, long[] Latencies)
 {
     public double Throughput => Count / Elapsed.TotalSeconds;
