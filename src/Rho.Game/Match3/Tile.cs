@@ -1,5 +1,3 @@
-using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
@@ -40,9 +38,9 @@ public sealed class Tile
 
     public bool Cage { get; set; }
 
-    public TileView? TileView { get; set; }
+    public ICellView? TileView { get; set; }
 
-    public ItemView? ItemView { get; set; }
+    public IPieceView? ItemView { get; set; }
 
     public bool IsItem => Type == TileType.Item;
 
@@ -83,7 +81,7 @@ public sealed class Tile
     public ItemColor Color => Item.Color;
 
     /// <summary>The piece view, or null when there is none or it was destroyed.</summary>
-    private ItemView? LiveView => ItemView.IsAlive() ? ItemView : null;
+    private IPieceView? LiveView => ItemView is { IsDestroyed: false } view ? view : null;
 
     public Tile? GetNeighbour(Direction direction)
     {
@@ -137,7 +135,6 @@ public sealed class Tile
             return;
         }
 
-        PuzzleEffects.Instance?.ItemParticles(this);
         LiveView?.Kill();
         Item.Type = ItemType.None;
     }
@@ -170,9 +167,9 @@ public sealed class Tile
         LiveView?.SetVisual(this);
     }
 
-    public void SwapItemView(ItemView? itemView)
+    public void SwapItemView(IPieceView? itemView)
     {
-        if (itemView.IsAlive())
+        if (itemView is { IsDestroyed: false })
         {
             itemView.Swap(this);
         }

@@ -114,10 +114,10 @@ public sealed class BoardModelTests
 
         Assert.Null(rig[4, 0].ItemView);
         Assert.Null(rig[4, 1].ItemView);
-        Assert.True(rig[4, 0].TileView!.stone.ActiveSelf);
-        Assert.Equal(PuzzleTeleport.Type.Short, rig[4, 1].TileView!.teleport.GetComponent<PuzzleTeleport>()!.Visual);
-        Assert.True(rig[3, 4].TileView!.jelly.ActiveSelf);
-        Assert.True(rig[0, 4].TileView!.cage.ActiveSelf);
+        Assert.True(((TileView)rig[4, 0].TileView!).stone.ActiveSelf);
+        Assert.Equal(PuzzleTeleport.Type.Short, ((TileView)rig[4, 1].TileView!).teleport.GetComponent<PuzzleTeleport>()!.Visual);
+        Assert.True(((TileView)rig[3, 4].TileView!).jelly.ActiveSelf);
+        Assert.True(((TileView)rig[0, 4].TileView!).cage.ActiveSelf);
         Assert.Null(rig[1, 1].TileView);
         Assert.Equal(rig.Board.GetTileWorldPosition(rig[0, 0]), new System.Numerics.Vector2(-2, 2));
         Assert.Equal(["gameType: Score", "ingredienceRandomIndex: 0"], rig.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("gameType", StringComparison.Ordinal) || m.StartsWith("ingredience", StringComparison.Ordinal)));
