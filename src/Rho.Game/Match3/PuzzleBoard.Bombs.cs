@@ -53,7 +53,7 @@ public sealed partial class PuzzleBoard
             tile.SetBombImpacted();
             impactedBombs.Add(tile);
         }
-        else if (tile.IsItem)
+        else if (tile.HoldsPiece)
         {
             ClearPiece(tile);
         }
@@ -62,7 +62,7 @@ public sealed partial class PuzzleBoard
     /// <summary>The blast's effect on the bomb's own cell.</summary>
     public void ImpactBombFromMatch(Tile tile)
     {
-        if (tile.Cage)
+        if (tile.ShieldsPiece)
         {
             CheckCage(tile);
         }

@@ -83,7 +83,7 @@ public sealed partial class PuzzleBoard
         };
         if (newKind != ItemType.None)
         {
-            impactedTileList.RemoveAll(t => t.Cage);
+            impactedTileList.RemoveAll(t => t.ShieldsPiece);
             foreach (var cell in impactedTileList)
             {
                 cell.ChangeItemType(newKind);

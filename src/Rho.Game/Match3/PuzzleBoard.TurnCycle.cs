@@ -127,7 +127,7 @@ public sealed partial class PuzzleBoard
             for (var col = 0; col < Size.x; col++)
             {
                 var tile = Tiles[col, row];
-                if (!tile.IsPredefinedItem || tile.Cage)
+                if (!tile.IsPredefinedItem || tile.PinsPiece)
                 {
                     continue;
                 }
@@ -295,14 +295,14 @@ public sealed partial class PuzzleBoard
         second.SwapItemView(firstView);
     }
 
-    /// <summary>The lowest empty cell a piece can fall to: it passes teleports and pieces, never a stone or a cage.</summary>
+    /// <summary>The lowest empty cell a piece can fall to: it passes pieces and gaps (teleports), never a cell that stops a fall.</summary>
     private static Tile FallTarget(Tile tile)
     {
         var target = tile;
         for (var row = tile.Row + 1; row < Size.y; row++)
         {
             var below = Tiles[tile.Col, row];
-            if (below.IsStone || below.Cage)
+            if (below.StopsFall)
             {
                 break;
             }

@@ -56,6 +56,33 @@ public sealed class BoardModelTests
         Assert.Equal("Col: 3, Row: 0", reserved.GetPositionDescription());
     }
 
+    [Theory]
+    [InlineData(Tile.TileType.Item, false, "holds")]
+    [InlineData(Tile.TileType.Item, true, "holds stops blocks pins shields")]
+    [InlineData(Tile.TileType.Stone, false, "stops blocks")]
+    [InlineData(Tile.TileType.Teleport, false, "blocks")]
+    public void Capabilities_FollowTheKindAndTheCage(Tile.TileType type, bool cage, string expected)
+    {
+        var tile = new Tile(0, 0, type, new Item(ItemType.Basic, ItemColor.Red), false, cage);
+
+        string[] does =
+        [
+            tile.HoldsPiece ? "holds" : "", tile.StopsFall ? "stops" : "", tile.BlocksSwap ? "blocks" : "",
+            tile.PinsPiece ? "pins" : "", tile.ShieldsPiece ? "shields" : "",
+        ];
+        Assert.Equal(expected, string.Join(' ', does.Where(d => d.Length > 0)));
+    }
+
+    [Fact]
+    public void EveryCellKind_SaysWhatItDoes()
+    {
+        foreach (var type in Enum.GetValues<Tile.TileType>())
+        {
+            var kind = Tile.KindOf(type);
+            Assert.True(kind.HoldsPiece || kind.HasLook, $"{type} holds no piece and shows nothing: an invisible hole in the board");
+        }
+    }
+
     [Fact]
     public void RandomBasicItemExceptColors_DrawsOnlyTheRemainingColours()
     {
