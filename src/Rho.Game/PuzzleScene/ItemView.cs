@@ -164,7 +164,11 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     /// <summary>Restarts the hint pulse: up to 1.6 and back, twice.</summary>
     public void Hint()
     {
-        Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
+        if (Host.Platform.IsDevelopmentBuild)
+        {
+            Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
+        }
+
         StopRoutine(scale);
         Transform.LocalScale = Vector2.One;
         scale = StartRoutine(Pulse());

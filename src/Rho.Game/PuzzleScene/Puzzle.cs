@@ -198,7 +198,10 @@ public sealed class Puzzle : Component, ILateUpdatable
     {
         if (EnteringLevelDef is null)
         {
-            Engine.Core.Log.Warning("Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId);
+            // Release builds have no editor: there a level opened directly came from the command line.
+            Engine.Core.Log.Warning(Host.Platform.IsDevelopmentBuild
+                ? "Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId
+                : "Opening the puzzle directly (--level): " + simulatedLevel?.levelId);
             return simulatedLevel;
         }
 
