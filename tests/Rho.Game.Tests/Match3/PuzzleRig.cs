@@ -150,5 +150,6 @@ internal sealed class PuzzleRig : IDisposable
             size = (side, side),
             tileSpread = 1f,
         });
+        Puzzle.board = Board;
     }
 }

@@ -142,6 +142,36 @@ public sealed class TurnCycleTests
         Assert.True(basicView!.IsLeaving);
     }
 
+    [Theory]
+    [InlineData(2, 0, Direction.Down)]
+    [InlineData(3, 3, Direction.Right)]
+    public void ShuffleAskedWhileTheBoardIsBusy_WaitsForTheStableBoard_WhichStaysOffUntilItIsDone(int col, int row, Direction direction)
+    {
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
+        rig.Swap(col, row, direction);
+        rig.Host.StepFrames(3);
+
+        rig.Puzzle.ShuffleButtonDown();
+        Assert.False(rig.ShuffleDialog.ActiveSelf);
+        var enabledWhileShown = false;
+        bool Shown(bool shown)
+        {
+            enabledWhileShown |= rig.ShuffleDialog.ActiveSelf && rig.Board.puzzleInteractable;
+            return rig.ShuffleDialog.ActiveSelf == shown;
+        }
+
+        rig.Host.StepUntil(() => Shown(true));
+        var shownAt = rig.Now;
+        rig.Host.StepUntil(() => Shown(false));
+        var hiddenAt = rig.Now;
+
+        Assert.False(enabledWhileShown);
+        Assert.Equal(0, rig.Log.Count("No matches available"));
+        Assert.DoesNotContain(rig.Log.TimesOf(m => m.StartsWith("state = ", StringComparison.Ordinal)), t => t > shownAt && t < hiddenAt);
+        rig.StepUntilStable();
+        Assert.DoesNotContain(PuzzleBoard.Tiles.Cast<Tile>(), t => t.IsHole);
+    }
+
     [Fact]
     public void StepByStep_WaitsForNextAfterEveryStep()
     {
