@@ -1,0 +1,14 @@
+#!/bin/sh
+# PNG copies of the world art at its natural size, for the Tiled editor (the game draws the SVGs).
+set -eu
+root=$(cd "$(dirname "$0")/../.." && pwd)
+src="$root/assets/art/world"
+dst="$root/assets/world/tiled"
+rm -rf "$dst"
+find "$src" -name '*.svg' | while read -r f; do
+  rel=${f#"$src"/}
+  out="$dst/${rel%.svg}.png"
+  mkdir -p "$(dirname "$out")"
+  rsvg-convert "$f" -o "$out"
+done
+echo "rendered $(find "$dst" -name '*.png' | wc -l) PNGs into assets/world/tiled"
