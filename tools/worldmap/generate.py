@@ -42,6 +42,34 @@ ZONES = {"bridge": ("World_SurfaceZoneSpacebridge", 3), "wood": ("World_SurfaceZ
          "rock": ("World_SurfaceZoneRock", 1)}
 
 
+# Class definitions for the Tiled project, so the editor offers every field with its type and default.
+CLASSES = {
+    "LocLevel": dict(sprite="", triggerRadius=1.2, levelId="", finishedSprite="", revealEffectSprite=""),
+    "LocResource": dict(sprite="", triggerRadius=0.8, locResourceId="", resourceIndex=0, emptySprite=""),
+    "LocBooster": dict(sprite="", triggerRadius=0.8, locBoosterId="", boosterId="", collectedSprite=""),
+    "LocCollector": dict(sprite="", triggerRadius=1.3, colResourceIndex=0, finishedSprite="", tier0Level="",
+                         tier0Amount=1, tier1Level="", tier1Amount=2, tier2Level="", tier2Amount=3),
+    "LocMessage": dict(sprite="", triggerRadius=0.9, messageId=""),
+    "LocShip": dict(sprite="", triggerRadius=1.8),
+    "SignPost": dict(sprite="", triggerRadius=0.6, punchRotationZ=15.0, duration=1.0),
+    "Scenery": dict(sprite="", motion="none", wiggleRange=5.0, wiggleSpeed=1.0, waitBeforeTurn=0.0, levitateSpeed=1.0,
+                    levitateAmplitude=0.1, rotateSpeed=10.0, scrollSpeed=0.25, cloneDistance=4.0),
+    "LocatorTarget": dict(parentLocation=0),
+    "SurfaceZone": dict(zoneTag=""),
+    "MappedArea": {}, "CameraConfine": {}, "PlayerStart": {},
+}
+
+
+def project():
+    types = []
+    for i, (name, fields) in enumerate(CLASSES.items(), 1):
+        members = [dict(prop(k, v), type="object") if k == "parentLocation" else prop(k, v) for k, v in fields.items()]
+        types.append({"color": "#ff5ff2de", "drawFill": True, "id": i, "members": members, "name": name,
+                      "type": "class", "useAs": ["object"]})
+    return {"automappingRulesFile": "", "commands": [], "compatibilityVersion": 1100, "extensionsPath": "extensions",
+            "folders": ["."], "propertyTypes": types}
+
+
 def prop(name, value):
     kind = {bool: "bool", int: "int", float: "float", str: "string"}[type(value)]
     return {"name": name, "type": kind, "value": value}
@@ -340,6 +368,13 @@ class Builder:
         if lost:
             sys.exit("not reachable from the start: " + ", ".join(lost))
 
+    def check_fields(self):
+        for layer in self.layers:
+            for o in layer.get("objects", []):
+                extra = {p["name"] for p in o.get("properties", [])} - set(CLASSES[o["type"]])
+                if extra:
+                    sys.exit(f"{o['name']}: fields {sorted(extra)} are not in the {o['type']} class")
+
     # ---- output ------------------------------------------------------------------------------
     def wangsets(self):
         sets = []
@@ -377,6 +412,7 @@ class Builder:
                            {"firstgid": self.places.firstgid, "source": "locations.tsj"}],
               "tilewidth": T, "type": "map", "version": "1.10", "width": L.W}
         dump(os.path.join(WORLD, "planet.tmj"), mp)
+        dump(os.path.join(WORLD, "planet.tiled-project"), project())
 
 
 def dump(path, data):
@@ -421,6 +457,7 @@ def main():
     data = [b.collision_gid if (x, y) in b.blocked else 0 for y in range(L.H) for x in range(L.W)]
     b.tile_layer("collision", data, opacity=0.45)
     b.check_reachable()
+    b.check_fields()
     order = ["ground", "pond", "chasm", "rock", "path", "structures", "collision", "surfaces", "scenery", "levels",
              "resources", "boosters", "collectors", "messages", "signposts", "ship", "locator", "areas"]
     b.layers.sort(key=lambda l: order.index(l["name"]))
