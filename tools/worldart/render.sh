@@ -1,11 +1,12 @@
 #!/bin/sh
-# PNG copies of the world art at its natural size, for the Tiled editor (the game draws the SVGs).
+# PNG copies, at natural size, of the world art that the map's tilesets show in the Tiled editor
+# (the game draws the SVGs).
 set -eu
 root=$(cd "$(dirname "$0")/../.." && pwd)
 src="$root/assets/art/world"
 dst="$root/assets/world/tiled"
 rm -rf "$dst"
-find "$src" -name '*.svg' | while read -r f; do
+find "$src/terrain" "$src/scenery" "$src/loc" -name '*.svg' | while read -r f; do
   rel=${f#"$src"/}
   out="$dst/${rel%.svg}.png"
   mkdir -p "$(dirname "$out")"

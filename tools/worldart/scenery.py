@@ -165,11 +165,10 @@ def orb():
 
 
 def mist():
-    w, h = 384, 96
-    body = ('  <ellipse cx="120" cy="52" rx="110" ry="22" fill="url(#m)"/>\n'
-            '  <ellipse cx="260" cy="42" rx="120" ry="18" fill="url(#m)"/>\n'
-            '  <ellipse cx="190" cy="60" rx="70" ry="14" fill="url(#m)"/>\n')
-    return doc(w, h, body, glow("m", "#E4DCFF", 0.55))
+    w, h = 192, 72
+    body = ('  <ellipse cx="70" cy="38" rx="62" ry="16" fill="url(#m)"/>\n'
+            '  <ellipse cx="124" cy="32" rx="64" ry="14" fill="url(#m)"/>\n')
+    return doc(w, h, body, glow("m", "#E4DCFF", 0.6))
 
 
 def bridge(kind):

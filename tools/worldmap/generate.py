@@ -32,7 +32,7 @@ MOTION = {
     "float_rock": {"motion": "levitate", "levitateSpeed": 1.4, "levitateAmplitude": 0.18},
     "orb": {"motion": "levitate", "levitateSpeed": 2.2, "levitateAmplitude": 0.12},
     "spin_star": {"motion": "rotate", "rotateSpeed": 25.0},
-    "mist": {"motion": "scroll", "scrollSpeed": 0.25, "cloneDistance": 4.0},
+    "mist": {"motion": "scroll", "scrollSpeed": 0.25, "cloneDistance": 1.6},
 }
 TRIGGER = {"LocLevel": 1.2, "LocResource": 0.8, "LocBooster": 0.8, "LocCollector": 1.3, "LocMessage": 0.9,
            "LocShip": 1.8, "SignPost": 0.6}
