@@ -171,34 +171,37 @@ def mist():
     return doc(w, h, body, glow("m", "#E4DCFF", 0.6))
 
 
-def bridge(kind):
-    """Space bridge tile spanning left to right: a glowing deck between steel rails."""
-    body = ('  <rect x="0" y="30" width="96" height="40" fill="url(#deck)"/>\n'
-            '  <path d="M14,40 L24,50 L14,60 M46,40 L56,50 L46,60 M78,40 L88,50 L78,60" fill="none" stroke="#FFFFFF" '
-            'stroke-width="4" stroke-linecap="round" stroke-linejoin="round" opacity="0.7"/>\n')
-    for y in (22, 66):
-        body += f'  <rect x="-4" y="{y}" width="104" height="12" rx="6" fill="url(#rail)" stroke="{NAVY}" stroke-width="4"/>\n'
-    if kind in ("l", "r"):
-        x = 22 if kind == "l" else 74
-        for y in (26, 70):
-            body += f'  <rect x="{x - 7}" y="{y - 12}" width="14" height="20" rx="5" fill="url(#rail)" stroke="{NAVY}" stroke-width="4"/>\n'
-            body += f'  <circle cx="{x}" cy="{y - 14}" r="9" fill="url(#lamp)" stroke="{NAVY}" stroke-width="3.5"/>\n'
+def bridge(half, end):
+    """One 48 px quarter of the space bridge: the deck is a world unit wide, two tiles, running left to
+    right; `half` is the top or bottom row, `end` the left or right pylon, or none."""
+    rail_y = 12 if half == "top" else 28
+    deck_y, deck_h = (16, 40) if half == "top" else (-8, 40)
+    body = f'  <rect x="0" y="{deck_y}" width="48" height="{deck_h}" fill="url(#deck)"/>\n'
+    arms = "M10,34 L24,48 M28,34 L42,48" if half == "top" else "M24,0 L10,14 M42,0 L28,14"
+    body += f'  <path d="{arms}" fill="none" stroke="#FFFFFF" stroke-width="4" stroke-linecap="round" opacity="0.7"/>\n'
+    body += f'  <rect x="-6" y="{rail_y}" width="60" height="12" rx="6" fill="url(#rail)" stroke="{NAVY}" stroke-width="4"/>\n'
+    if end:
+        x = 14 if end == "l" else 34
+        body += f'  <circle cx="{x}" cy="{rail_y + 4}" r="9" fill="url(#lamp)" stroke="{NAVY}" stroke-width="3.5"/>\n'
     defs = (linear("deck", [(0, "#A6FFF4"), (0.5, "#5FF2DE"), (1, "#22B8C8")]) + linear("rail", [(0, "#F4F7FF"), (0.5, "#B9C3DA"), (1, "#7A86A6")])
             + radial("lamp", [(0, "#FFF6B0"), (0.55, "#FFD23F"), (1, "#F09A00")]))
-    return doc(96, 96, body, defs)
+    return doc(48, 48, body, defs)
 
 
-def walkway(vertical):
+def walkway(vertical, first):
+    """One 48 px half of a wooden walkway a world unit wide: planks across the way, the outer edge of
+    the way on the `first` (top or left) or the other side."""
+    top, bottom = (8, 56) if first else (-8, 40)
     body = ""
-    for i in range(4):
+    for i in range(2):
         x = i * 24
         shade = "#E9A866" if i % 2 == 0 else "#DA9552"
-        body += f'  <rect x="{x + 1.5}" y="14" width="21" height="68" rx="4" fill="{shade}" stroke="#7A3E12" stroke-width="3"/>\n'
-        body += f'  <circle cx="{x + 12}" cy="22" r="2" fill="#7A3E12"/>\n  <circle cx="{x + 12}" cy="74" r="2" fill="#7A3E12"/>\n'
-    body += '  <path d="M0,30 L96,30 M0,66 L96,66" stroke="#7A3E12" stroke-width="2" opacity="0.35"/>\n'
+        body += f'  <rect x="{x + 1.5}" y="{top}" width="21" height="{bottom - top}" rx="4" fill="{shade}" stroke="#7A3E12" stroke-width="3"/>\n'
+        nail = top + 8 if first else bottom - 8
+        body += f'  <circle cx="{x + 12}" cy="{nail}" r="2" fill="#7A3E12"/>\n'
     if vertical:
-        body = f'  <g transform="rotate(90 48 48)">\n{body}  </g>\n'
-    return doc(96, 96, body)
+        body = f'  <g transform="rotate(-90 24 24)">\n{body}  </g>\n'
+    return doc(48, 48, body)
 
 
 def main():
@@ -219,11 +222,13 @@ def main():
     write("scenery/spin_star", spin_star())
     write("scenery/orb", orb())
     write("scenery/mist", mist())
-    write("terrain/bridge_h", bridge("h"))
-    write("terrain/bridge_l", bridge("l"))
-    write("terrain/bridge_r", bridge("r"))
-    write("terrain/walkway_h", walkway(False))
-    write("terrain/walkway_v", walkway(True))
+    for half in ("top", "bottom"):
+        for end, suffix in ((None, ""), ("l", "_l"), ("r", "_r")):
+            write(f"terrain/bridge_{half}{suffix}", bridge(half, end))
+    write("terrain/walkway_h_top", walkway(False, True))
+    write("terrain/walkway_h_bottom", walkway(False, False))
+    write("terrain/walkway_v_left", walkway(True, True))
+    write("terrain/walkway_v_right", walkway(True, False))
 
 
 if __name__ == "__main__":

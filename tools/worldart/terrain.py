@@ -1,8 +1,11 @@
-"""Ground tiles: a meadow to fill the world and four corner-blend terrains laid over it.
+"""Ground tiles (48 px, half a world unit): a meadow to fill the world and four corner-blend terrains
+laid over it. Shapes are drawn on a 96 px design grid and halved; line widths keep their size.
 
 A blend tile is named by which of its corners lie inside the terrain (bit 1 top-left, 2 top-right,
 4 bottom-left, 8 bottom-right), so `path_15` is all path and `path_01` a rounded bit in the top-left.
 Every edge of the shape crosses a tile side at its midpoint, which makes any neighbours seamless."""
+import re
+
 from svg import doc, write, NAVY
 
 T = 96
@@ -16,7 +19,7 @@ TERRAINS = {
     "path": ("#FFE2A6", "#F5C77E", 9, "#B97A3C", 3),
     "rock": ("#BDB2DE", "#8F83BE", 12, "#2E2650", 4),
     "pond": ("#3CCFDB", "#A6F7EF", 10, "#157A8A", 4),
-    "chasm": ("#1A1660", "#4A3AAE", 22, NAVY, 4),
+    "chasm": ("#1A1660", "#4A3AAE", 34, NAVY, 4),
 }
 
 
@@ -66,16 +69,21 @@ def shape(mask):
     return fills, edges
 
 
+def half(body, defs=""):
+    """A 48 px tile from a 96 px design: shapes halve, strokes stay as thick as drawn (rim bands are
+    written at half their width for that reason)."""
+    body = re.sub(r'stroke-width="([\d.]+)"', lambda m: f'stroke-width="{float(m.group(1)) * 2:g}"', body)
+    return doc(H, H, f'  <g transform="scale(0.5)">\n{body}  </g>\n', defs)
+
+
 def stars(seed):
-    out = ""
-    spots = [(20, 24, 2.2), (70, 16, 1.6), (52, 50, 2.6), (14, 74, 1.5), (80, 66, 2), (38, 82, 1.4)]
-    for i, (x, y, r) in enumerate(spots):
-        if (i + seed) % 3 == 0:
-            out += (f'  <path d="M{x},{y - 3 * r} L{x + r * 0.6},{y - r * 0.6} L{x + 3 * r},{y} L{x + r * 0.6},{y + r * 0.6} '
-                    f'L{x},{y + 3 * r} L{x - r * 0.6},{y + r * 0.6} L{x - 3 * r},{y} L{x - r * 0.6},{y - r * 0.6} Z" fill="#FFF6B0"/>\n')
-        else:
-            out += f'  <circle cx="{x}" cy="{y}" r="{r}" fill="#FFFFFF" opacity="{0.5 + 0.1 * ((i + seed) % 4)}"/>\n'
-    return out
+    if seed % 2 == 0:
+        return ('  <circle cx="30" cy="28" r="3" fill="#FFFFFF" opacity="0.7"/>\n'
+                '  <circle cx="72" cy="70" r="2.4" fill="#FFFFFF" opacity="0.5"/>\n')
+    x, y, r = 56, 44, 4
+    return (f'  <path d="M{x},{y - 3 * r} L{x + r * 0.6},{y - r * 0.6} L{x + 3 * r},{y} L{x + r * 0.6},{y + r * 0.6} '
+            f'L{x},{y + 3 * r} L{x - r * 0.6},{y + r * 0.6} L{x - 3 * r},{y} L{x - r * 0.6},{y - r * 0.6} Z" fill="#FFF6B0"/>\n'
+            '  <circle cx="20" cy="76" r="2.6" fill="#FFFFFF" opacity="0.6"/>\n')
 
 
 DETAILS = {
@@ -85,11 +93,9 @@ DETAILS = {
                        'stroke-linecap="round" stroke-linejoin="round"/>\n'
                        if s % 2 == 0 else
                        '  <ellipse cx="58" cy="32" rx="10" ry="6" fill="#D8D0F2"/>\n  <ellipse cx="28" cy="70" rx="7" ry="4" fill="#D8D0F2"/>\n'),
-    "pond": lambda s: ('  <path d="M22,36 Q30,30 38,36 M58,64 Q66,58 74,64" fill="none" stroke="#FFFFFF" stroke-width="3.5" '
-                       'stroke-linecap="round" opacity="0.7"/>\n'
-                       if s % 2 == 0 else
-                       '  <path d="M50,26 Q58,20 66,26 M18,70 Q26,64 34,70" fill="none" stroke="#FFFFFF" stroke-width="3.5" '
-                       'stroke-linecap="round" opacity="0.7"/>\n  <circle cx="72" cy="76" r="3" fill="#FFFFFF" opacity="0.6"/>\n'),
+    "pond": lambda s: ('' if s % 2 == 0 else
+                       '  <path d="M30,40 Q40,32 50,40" fill="none" stroke="#FFFFFF" stroke-width="3.5" '
+                       'stroke-linecap="round" opacity="0.7"/>\n  <circle cx="68" cy="62" r="3" fill="#FFFFFF" opacity="0.6"/>\n'),
     "chasm": stars,
 }
 
@@ -104,9 +110,9 @@ def blend_tile(name, mask, variant=0):
     if mask == 15:
         body += DETAILS[name](variant)
     if edges:
-        body += (f'  <path d="{edge}" fill="none" stroke="{rim}" stroke-width="{rim_w * 2}" stroke-linecap="round" clip-path="url(#in)"/>\n'
+        body += (f'  <path d="{edge}" fill="none" stroke="{rim}" stroke-width="{rim_w}" stroke-linecap="round" clip-path="url(#in)"/>\n'
                  f'  <path d="{edge}" fill="none" stroke="{line}" stroke-width="{line_w}" stroke-linecap="round"/>\n')
-    return doc(T, T, body, defs)
+    return half(body, defs)
 
 
 def ground_tile(variant):
@@ -125,7 +131,7 @@ def ground_tile(variant):
                  '  <circle cx="76" cy="74" r="4" fill="#FFD821" stroke="#EE9F00" stroke-width="2"/>\n')
     if variant == 1:
         body += '  <ellipse cx="60" cy="40" rx="18" ry="8" fill="#A6E874" opacity="0.8"/>\n'
-    return doc(T, T, body)
+    return half(body)
 
 
 def main():

@@ -14,13 +14,14 @@ import zlib
 from collections import deque
 
 import layout as L
-from terrain_grid import corners, mask, corner_count, line_dist, in_terrain
+from terrain_grid import corners, mask, corner_count, line_dist, in_terrain, CELL, GW, GH
 import picture
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 WORLD = os.path.join(ROOT, "assets", "world")
 ART = os.path.join(ROOT, "assets", "art", "world")
-T = 96
+T = 48    # tile px: half a world unit
+PPU = 96  # map px per world unit, as the art
 BLEND = ["pond", "chasm", "rock", "path"]
 # Half width (units) of the cells a standing piece of scenery blocks, in the row just above its ground point.
 BLOCKING = {"rock_big": 0.9, "rock_small": 0.45, "tree_bulb": 0.45, "tree_spiral": 0.45, "crystal_pink": 0.5,
@@ -148,49 +149,57 @@ class Builder:
 
     # ---- tile layers -------------------------------------------------------------------------
     def tile_layer(self, name, data, props_=None, visible=True, opacity=1.0):
-        layer = {"data": data, "height": L.H, "id": len(self.layers) + 1, "name": name, "opacity": opacity,
-                 "type": "tilelayer", "visible": visible, "width": L.W, "x": 0, "y": 0}
+        layer = {"data": data, "height": GH, "id": len(self.layers) + 1, "name": name, "opacity": opacity,
+                 "type": "tilelayer", "visible": visible, "width": GW, "x": 0, "y": 0}
         if props_:
             layer["properties"] = props_
         self.layers.append(layer)
 
     def terrain_layers(self):
         rnd = random.Random(L.SEED)
-        ground = [self.terrain.gid(f"world/terrain/ground_{rnd.choice([1, 1, 1, 2, 3, 4])}") for _ in range(L.W * L.H)]
+        ground = [self.terrain.gid(f"world/terrain/ground_{rnd.choice([1] * 9 + [2, 3, 4])}") for _ in range(GW * GH)]
         self.tile_layer("ground", ground)
         for name in BLEND:
             data = []
-            for y in range(L.H):
-                for x in range(L.W):
+            for y in range(GH):
+                for x in range(GW):
                     m = mask(self.grids[name], x, y)
                     suffix = f"{m:02d}" + ("b" if m == 15 and rnd.random() < 0.35 else "")
                     data.append(self.terrain.gid(f"world/terrain/{name}_{suffix}") if m else 0)
             self.tile_layer(name, data)
 
     def crossings(self):
-        chasm = self.grids["chasm"]
+        """Bridges and walkways are a world unit wide: two rows (or columns) of half-unit tiles."""
+        chasm, pond = self.grids["chasm"], self.grids["pond"]
         for row in L.BRIDGE_ROWS:
-            cells = [x for x in range(L.W) if mask(chasm, x, row)]
-            for x in cells:
-                kind = "l" if x == cells[0] else "r" if x == cells[-1] else "h"
-                self.structures[(x, row)] = f"world/terrain/bridge_{kind}"
-            self.zone("bridge", cells[0], row, cells[-1] + 1 - cells[0], 1)
-        pond = self.grids["pond"]
+            top = int(row / CELL)
+            cols = [x for x in range(GW) if mask(chasm, x, top) or mask(chasm, x, top + 1)]
+            for x in cols:
+                end = "_l" if x == cols[0] else "_r" if x == cols[-1] else ""
+                self.structures[(x, top)] = f"world/terrain/bridge_top{end}"
+                self.structures[(x, top + 1)] = f"world/terrain/bridge_bottom{end}"
+            self.zone("bridge", cols[0] * CELL, row, (cols[-1] + 1 - cols[0]) * CELL, 1)
         for axis, line, start, end in L.WALKWAYS:
-            cells = [(line, c) if axis == "v" else (c, line) for c in range(start, end + 1)]
-            cells = [c for c in cells if mask(pond, *c)]
-            for c in cells:
-                self.structures[c] = f"world/terrain/walkway_{axis}"
-            xs, ys = [c[0] for c in cells], [c[1] for c in cells]
-            self.zone("wood", min(xs), min(ys), max(xs) + 1 - min(xs), max(ys) + 1 - min(ys))
+            first = int(line / CELL)
+            span = [c for c in range(int(start / CELL), int((end + 1) / CELL))
+                    if any(mask(pond, *((first + k, c) if axis == "v" else (c, first + k))) for k in (0, 1))]
+            names = ("walkway_v_left", "walkway_v_right") if axis == "v" else ("walkway_h_top", "walkway_h_bottom")
+            for c in span:
+                for k in (0, 1):
+                    self.structures[(first + k, c) if axis == "v" else (c, first + k)] = f"world/terrain/{names[k]}"
+            lo, hi = span[0] * CELL, (span[-1] + 1) * CELL
+            if axis == "v":
+                self.zone("wood", line, lo, 1, hi - lo)
+            else:
+                self.zone("wood", lo, line, hi - lo, 1)
         data = [self.terrain.gid(self.structures[(x, y)]) if (x, y) in self.structures else 0
-                for y in range(L.H) for x in range(L.W)]
+                for y in range(GH) for x in range(GW)]
         self.tile_layer("structures", data)
 
     def collision_layer(self):
-        for y in range(L.H):
-            for x in range(L.W):
-                edge = x == 0 or y == 0 or x == L.W - 1 or y == L.H - 1
+        for y in range(GH):
+            for x in range(GW):
+                edge = min(x, y, GW - 1 - x, GH - 1 - y) < 2
                 wet = any(corner_count(mask(self.grids[n], x, y)) >= 2 for n in ("chasm", "pond"))
                 if edge or (wet and (x, y) not in self.structures):
                     self.blocked.add((x, y))
@@ -198,7 +207,7 @@ class Builder:
     # ---- object layers -----------------------------------------------------------------------
     def obj(self, cls, name, x, y, **extra):
         o = {"id": self.next_id, "name": name, "type": cls, "rotation": 0, "visible": True,
-             "x": round(x * T, 1), "y": round(y * T, 1), "width": 0, "height": 0}
+             "x": round(x * PPU, 1), "y": round(y * PPU, 1), "width": 0, "height": 0}
         o.update(extra)
         self.next_id += 1
         return o
@@ -215,7 +224,7 @@ class Builder:
 
     def zone(self, kind, x, y, w, h, ellipse=False):
         tag, _ = ZONES[kind]
-        o = self.obj("SurfaceZone", kind, x, y, width=w * T, height=h * T)
+        o = self.obj("SurfaceZone", kind, x, y, width=w * PPU, height=h * PPU)
         if ellipse:
             o["ellipse"] = True
         o["properties"] = [prop("zoneTag", tag)]
@@ -229,7 +238,7 @@ class Builder:
         return o
 
     def check_ground(self, name, p):
-        cell = (int(p[0]), int(p[1] - 0.01))
+        cell = (int(p[0] / CELL), int(p[1] / CELL - 0.01))
         if cell in self.blocked:
             sys.exit(f"{name} at {p} stands on a blocked cell {cell}")
 
@@ -274,14 +283,14 @@ class Builder:
         for lid, o in self.level_objs.items():
             x, y = L.LEVELS[lid]
             r = LOCATOR_RADIUS
-            t = self.obj("LocatorTarget", f"locator_{lid}", x - r, y - r, width=2 * r * T, height=2 * r * T, ellipse=True)
+            t = self.obj("LocatorTarget", f"locator_{lid}", x - r, y - r, width=2 * r * PPU, height=2 * r * PPU, ellipse=True)
             t["properties"] = [{"name": "parentLocation", "type": "object", "value": o["id"]}]
             objs.append(t)
         self.object_layer("locator", objs, "#5ff2de")
 
     def areas_layer(self):
-        objs = [self.obj("MappedArea", "mapped_area", 0, 0, width=L.W * T, height=L.H * T),
-                self.obj("CameraConfine", "camera_confine", 0, 0, width=L.W * T, height=L.H * T),
+        objs = [self.obj("MappedArea", "mapped_area", 0, 0, width=L.W * PPU, height=L.H * PPU),
+                self.obj("CameraConfine", "camera_confine", 0, 0, width=L.W * PPU, height=L.H * PPU),
                 self.obj("PlayerStart", "player_start", *L.PLAYER_START, point=True)]
         self.check_ground("player_start", L.PLAYER_START)
         self.object_layer("areas", objs, "#00ffff")
@@ -295,7 +304,7 @@ class Builder:
             return False
         if any(line_dist(p, line) < 1.7 for line in L.PATHS):
             return False
-        if any(abs(x - c[0] - 0.5) < 1.2 and abs(y - c[1] - 0.5) < 1.2 for c in self.structures):
+        if any(abs(x - (c[0] + 0.5) * CELL) < 1.2 and abs(y - (c[1] + 0.5) * CELL) < 1.2 for c in self.structures):
             return False
         return all(math.hypot(x - q[0], y - q[1]) >= max(r, radius) for q, r in self.taken)
 
@@ -304,11 +313,11 @@ class Builder:
         objs.append(self.picture(self.scenery, "Scenery", name, sprite, p, MOTION.get(name, {"motion": "none"})))
         self.taken.append((p, 1.3))
         if block and name in BLOCKING:
-            row = int(p[1] - 0.5)
             hw = BLOCKING[name]
-            for cx in range(int(p[0] - hw - 1), int(p[0] + hw + 1)):
-                if abs(cx + 0.5 - p[0]) <= hw:
-                    self.blocked.add((cx, row))
+            for row in range(int(p[1] / CELL) - 2, int(p[1] / CELL)):
+                for cx in range(int((p[0] - hw) / CELL) - 1, int((p[0] + hw) / CELL) + 1):
+                    if abs((cx + 0.5) * CELL - p[0]) <= hw:
+                        self.blocked.add((cx, row))
 
     def scenery_layer(self):
         rnd = random.Random(L.SEED)
@@ -323,7 +332,7 @@ class Builder:
                     name = rnd.choice(choices)
                     self.add_scenery(objs, f"world/scenery/{name}", p)
                     if name == "orb":
-                        objs[-1]["y"] -= T * 0.6
+                        objs[-1]["y"] -= PPU * 0.6
                     placed += 1
         scattered = 0
         while scattered < L.SCATTER_COUNT:
@@ -350,19 +359,19 @@ class Builder:
 
     # ---- checks ------------------------------------------------------------------------------
     def check_reachable(self):
-        start = (int(L.PLAYER_START[0]), int(L.PLAYER_START[1]))
+        start = (int(L.PLAYER_START[0] / CELL), int(L.PLAYER_START[1] / CELL))
         seen, todo = {start}, deque([start])
         while todo:
             x, y = todo.popleft()
             for n in ((x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)):
-                if 0 <= n[0] < L.W and 0 <= n[1] < L.H and n not in self.blocked and n not in seen:
+                if 0 <= n[0] < GW and 0 <= n[1] < GH and n not in self.blocked and n not in seen:
                     seen.add(n)
                     todo.append(n)
         lost = []
         for layer in self.layers:
             for o in layer.get("objects", []):
                 if o["type"] in TRIGGER:
-                    cell = (int(o["x"] / T), int(o["y"] / T - 0.01))
+                    cell = (int(o["x"] / PPU / CELL), int(o["y"] / PPU / CELL - 0.01))
                     if cell not in seen:
                         lost.append(o["name"])
         if lost:
@@ -402,15 +411,15 @@ class Builder:
             "name": "collision", "spacing": 0, "tilecount": 1, "tiledversion": "1.11.0", "tileheight": T,
             "tilewidth": T, "tiles": [{"id": 0, "image": "tiled/collision.png", "imageheight": T, "imagewidth": T,
                                        "type": "Blocked"}], "type": "tileset", "version": "1.10"})
-        mp = {"compressionlevel": -1, "height": L.H, "infinite": False, "layers": self.layers,
+        mp = {"compressionlevel": -1, "height": GH, "infinite": False, "layers": self.layers,
               "nextlayerid": len(self.layers) + 1, "nextobjectid": self.next_id, "orientation": "orthogonal",
-              "properties": props({"pixelsPerUnit": T, "unitsPerTile": 1}),
+              "properties": props({"pixelsPerUnit": PPU, "unitsPerTile": CELL}),
               "renderorder": "right-down", "tiledversion": "1.11.0", "tileheight": T,
               "tilesets": [{"firstgid": self.terrain.firstgid, "source": "terrain.tsj"},
                            {"firstgid": self.collision_gid, "source": "collision.tsj"},
                            {"firstgid": self.scenery.firstgid, "source": "scenery.tsj"},
                            {"firstgid": self.places.firstgid, "source": "locations.tsj"}],
-              "tilewidth": T, "type": "map", "version": "1.10", "width": L.W}
+              "tilewidth": T, "type": "map", "version": "1.10", "width": GW}
         dump(os.path.join(WORLD, "planet.tmj"), mp)
         dump(os.path.join(WORLD, "planet.tiled-project"), project())
 
@@ -432,7 +441,7 @@ def compact_data(text):
                 nums.append(lines[j].strip().rstrip(","))
                 j += 1
             pad = line[:len(line) - len(line.lstrip())]
-            rows = [", ".join(nums[r * L.W:(r + 1) * L.W]) for r in range(L.H)]
+            rows = [", ".join(nums[r * GW:(r + 1) * GW]) for r in range(GH)]
             out.append(f'{pad}"data": [\n' + ",\n".join(pad + " " + r for r in rows) + f"\n{pad}{lines[j].strip()}")
             i = j + 1
         else:
@@ -454,7 +463,7 @@ def main():
         b.zone("rock", x - rx, y - ry, 2 * rx, 2 * ry, ellipse=True)
     b.object_layer("surfaces", b.zones, "#9a8ec2")
     b.areas_layer()
-    data = [b.collision_gid if (x, y) in b.blocked else 0 for y in range(L.H) for x in range(L.W)]
+    data = [b.collision_gid if (x, y) in b.blocked else 0 for y in range(GH) for x in range(GW)]
     b.tile_layer("collision", data, opacity=0.45)
     b.check_reachable()
     b.check_fields()
@@ -465,7 +474,7 @@ def main():
         layer["id"] = i
     b.write()
     picture.write(os.path.join(ART, "map", "planet_map.svg"), b.structures)
-    print(f"planet.tmj: {L.W} x {L.H} tiles, {b.next_id - 1} objects, {len(b.blocked)} blocked cells")
+    print(f"planet.tmj: {GW} x {GH} tiles ({L.W} x {L.H} units), {b.next_id - 1} objects, {len(b.blocked)} blocked cells")
 
 
 if __name__ == "__main__":

@@ -35,7 +35,7 @@ def write(path, structures):
             body += f'  <polyline points="{pts(line)}" fill="none" stroke="{colour}" stroke-width="{width:.1f}" stroke-linecap="round" stroke-linejoin="round"/>\n'
     for (x, y), sprite in sorted(structures.items()):
         colour = "#5FF2DE" if "bridge" in sprite else "#D9914A"
-        body += f'  <rect x="{x * S}" y="{y * S + 2}" width="{S}" height="{S - 4}" fill="{colour}" stroke="{NAVY}" stroke-width="1.5"/>\n'
+        body += f'  <rect x="{x * S / 2}" y="{y * S / 2}" width="{S / 2}" height="{S / 2}" fill="{colour}"/>\n'
     body += "  </g>\n"
     body += f'  <rect x="3" y="3" width="{w - 6}" height="{h - 6}" rx="28" fill="none" stroke="{NAVY}" stroke-width="6"/>\n'
     defs = (f'    <clipPath id="frame"><rect x="3" y="3" width="{w - 6}" height="{h - 6}" rx="28"/></clipPath>\n'

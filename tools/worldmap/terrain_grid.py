@@ -1,4 +1,5 @@
-"""Which tile corners lie inside each terrain, and the blend tile each cell gets from its four corners."""
+"""Which tile corners lie inside each terrain, and the blend tile each cell gets from its four corners.
+A cell is half a world unit; the shapes in layout.py are in units."""
 import math
 
 from layout import W, H, CHASM_LINE, CHASM_HALF_WIDTH, POND, ISLAND, ROCK, PATHS, PATH_HALF_WIDTH
@@ -28,18 +29,24 @@ def in_terrain(name, p):
     if name == "rock":
         return any(in_ellipse(p, e) for e in ROCK)
     if name == "path":
-        return any(line_dist(p, line) < PATH_HALF_WIDTH for line in PATHS)
+        # Paths run up to the water and the void and stop at their edge; crossings carry them over.
+        wet = in_terrain("chasm", p) or in_terrain("pond", p)
+        return not wet and any(line_dist(p, line) < PATH_HALF_WIDTH for line in PATHS)
     raise KeyError(name)
 
 
+CELL = 0.5
+GW, GH = int(W / CELL), int(H / CELL)
+
+
 def corners(name):
-    grid = [[in_terrain(name, (x, y)) for x in range(W + 1)] for y in range(H + 1)]
+    grid = [[in_terrain(name, (x * CELL, y * CELL)) for x in range(GW + 1)] for y in range(GH + 1)]
     # A cell with only two diagonal corners inside makes a pinched shape: fill it.
     changed = True
     while changed:
         changed = False
-        for y in range(H):
-            for x in range(W):
+        for y in range(GH):
+            for x in range(GW):
                 m = mask(grid, x, y)
                 if m in (6, 9):
                     grid[y][x] = grid[y][x + 1] = grid[y + 1][x] = grid[y + 1][x + 1] = True
