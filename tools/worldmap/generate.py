@@ -67,7 +67,7 @@ def project():
         members = [dict(prop(k, v), type="object") if k == "parentLocation" else prop(k, v) for k, v in fields.items()]
         types.append({"color": "#ff5ff2de", "drawFill": True, "id": i, "members": members, "name": name,
                       "type": "class", "useAs": ["object"]})
-    return {"automappingRulesFile": "", "commands": [], "compatibilityVersion": 1100, "extensionsPath": "extensions",
+    return {"automappingRulesFile": "", "commands": [], "extensionsPath": "extensions",
             "folders": ["."], "propertyTypes": types}
 
 

@@ -21,7 +21,14 @@ def write(path, structures):
     for choices, (cx, cy), radius, _ in L.CLUSTERS:
         tone = "#5FC24A" if any(c.startswith(("tree", "bush", "plant", "flower")) for c in choices) else "#A8E07C"
         body += f'  <ellipse cx="{cx * S}" cy="{cy * S}" rx="{radius * S}" ry="{radius * S * 0.8}" fill="{tone}" opacity="0.55"/>\n'
-    for shapes, fill, line in ((L.ROCK, "#BDB2DE", "#2E2650"), (L.POND, "#3CCFDB", "#157A8A")):
+    for shapes, fill, line in ((L.ROCK, "#BDB2DE", "#2E2650"),):
+        body += "".join(ellipse(e, line, line, 6) for e in shapes) + "".join(ellipse(e, fill, fill, 0) for e in shapes)
+    # Paths go under the water and the void they end in; the crossings are drawn over both.
+    pw = L.PATH_HALF_WIDTH * 2 * S
+    for colour, width in (("#B97A3C", pw + 4), ("#FFE2A6", pw)):
+        for line in L.PATHS:
+            body += f'  <polyline points="{pts(line)}" fill="none" stroke="{colour}" stroke-width="{width:.1f}" stroke-linecap="round" stroke-linejoin="round"/>\n'
+    for shapes, fill, line in ((L.POND, "#3CCFDB", "#157A8A"),):
         body += "".join(ellipse(e, line, line, 6) for e in shapes) + "".join(ellipse(e, fill, fill, 0) for e in shapes)
     body += ellipse(L.ISLAND, "#8EDC5E", "#157A8A")
     cw = L.CHASM_HALF_WIDTH * 2 * S
@@ -29,10 +36,6 @@ def write(path, structures):
         body += f'  <polyline points="{pts(L.CHASM_LINE)}" fill="none" stroke="{colour}" stroke-width="{width:.1f}" stroke-linecap="round" stroke-linejoin="round"/>\n'
     for i, (x, y) in enumerate(L.CHASM_LINE[1:-1]):
         body += f'  <circle cx="{(x + (i % 2) - 0.5) * S:.1f}" cy="{(y + 2) * S:.1f}" r="2.5" fill="#FFFFFF" opacity="0.8"/>\n'
-    pw = L.PATH_HALF_WIDTH * 2 * S
-    for colour, width in (("#B97A3C", pw + 4), ("#FFE2A6", pw)):
-        for line in L.PATHS:
-            body += f'  <polyline points="{pts(line)}" fill="none" stroke="{colour}" stroke-width="{width:.1f}" stroke-linecap="round" stroke-linejoin="round"/>\n'
     for (x, y), sprite in sorted(structures.items()):
         colour = "#5FF2DE" if "bridge" in sprite else "#D9914A"
         body += f'  <rect x="{x * S / 2}" y="{y * S / 2}" width="{S / 2}" height="{S / 2}" fill="{colour}"/>\n'
