@@ -1,4 +1,5 @@
-"""Draws every world sprite into assets/art/world, writes their pivots and renders the PNG copies for Tiled.
+"""Draws every world sprite into assets/art/world and the message boards' pictures into assets/art/deco,
+writes the world pivots and renders the PNG copies for Tiled.
 
     python3 tools/worldart/draw.py
 """
@@ -8,6 +9,7 @@ import os
 import subprocess
 
 import avatar
+import deco
 import locations
 import scenery
 import terrain
@@ -40,7 +42,7 @@ def pivots():
 
 
 def main():
-    for module in (terrain, scenery, avatar, locations):
+    for module in (terrain, scenery, avatar, locations, deco):
         module.main()
     pivots()
     subprocess.run([os.path.join(HERE, "render.sh")], check=True)
