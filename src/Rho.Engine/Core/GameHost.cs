@@ -132,6 +132,12 @@ public class GameHost
             }
         }
 
+        // A scene always starts at normal speed, whatever paused the one it replaces.
+        if (Scenes.IsLoadPending)
+        {
+            Time.TimeScale = 1f;
+        }
+
         Scenes.EndOfFrame();
         Audio.Update(Time.UnscaledDeltaTime);
         Time.LastLogicSeconds = logicWatch.Elapsed.TotalSeconds;

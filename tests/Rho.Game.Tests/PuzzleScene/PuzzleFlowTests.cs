@@ -85,6 +85,26 @@ public sealed class PuzzleFlowTests
         Assert.Equal(0, rig.WorldLoads);
     }
 
+    [Fact]
+    public void DuringTheBackFade_NeitherHelpNorPlayAgainTakeInput_AndTheWorldStartsAtNormalSpeed()
+    {
+        using var rig = new PuzzleSceneRig();
+        rig.Host.Advance(1);
+        var puzzle = rig.Puzzle;
+        puzzle.BackToWorldButtonDown();
+        rig.Host.StepFrames(3);
+
+        puzzle.ShowHelp();
+        puzzle.PlayAgainButtonDown();
+        puzzle.ShuffleButtonDown();
+
+        Assert.False(puzzle.help!.HelpDialogShown);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        rig.Host.Advance(1);
+        Assert.Equal(1, rig.WorldLoads);
+        Assert.False(puzzle.shuffleDialog!.ActiveSelf);
+    }
+
     public static TheoryData<string[], bool, bool, string> Wins => new()
     {
         // Levels finished before this win, art part shown, done mark shown, message.
