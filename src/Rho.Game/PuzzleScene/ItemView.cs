@@ -161,7 +161,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         Transform.LocalScale = new Vector2(1.2f);
     }
 
-    /// <summary>Restarts the hint pulse: up to 1.6 and back, twice.</summary>
+    /// <summary>Restarts the hint pulse: up to 1.6 and back down, once.</summary>
     public void Hint()
     {
         if (Host.Platform.IsDevelopmentBuild)
@@ -259,11 +259,8 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     private IEnumerator Pulse()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1f + (0.6f * t)), null);
-            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1.6f - (0.6f * t)), null);
-        }
+        yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1f + (0.6f * t)), null);
+        yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1.6f - (0.6f * t)), null);
     }
 
     /// <summary>Applies an eased 0..1 progress every frame for <paramref name="duration"/> seconds after a delay.</summary>
