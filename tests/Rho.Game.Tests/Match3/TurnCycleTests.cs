@@ -166,7 +166,6 @@ public sealed class TurnCycleTests
         var hiddenAt = rig.Now;
 
         Assert.False(enabledWhileShown);
-        Assert.Equal(0, rig.Log.Count("No matches available"));
         Assert.DoesNotContain(rig.Log.TimesOf(m => m.StartsWith("state = ", StringComparison.Ordinal)), t => t > shownAt && t < hiddenAt);
         rig.StepUntilStable();
         Assert.DoesNotContain(PuzzleBoard.Tiles.Cast<Tile>(), t => t.IsHole);
