@@ -176,6 +176,9 @@ public sealed class Puzzle : Component, ILateUpdatable
         if (LevelDef is not null)
         {
             GameController.LevelFinished(LevelDef, beaten);
+
+            // The result dialog takes the indicator's usual corner.
+            SaveIndicator.MoveIconToAlternativePosition();
         }
     }
 

@@ -1,3 +1,4 @@
+using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Game.Progress;
@@ -135,6 +136,10 @@ public sealed class PuzzleFlowTests
 
         Assert.True(Puzzle.LevelDef!.HasBeenFinished);
         Assert.Contains("\"comet_1\"", rig.StoredRecord, StringComparison.Ordinal);
+
+        // The save's indicator keeps out of the dialog's corner.
+        var indicator = rig.Host.Scenes.FindObjectOfType<SaveIndicator>()!;
+        Assert.Equal(indicator.altIconPosition, indicator.iconRectTransform!.AnchoredPosition);
     }
 
     [Theory]

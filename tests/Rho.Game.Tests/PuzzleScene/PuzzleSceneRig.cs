@@ -43,6 +43,7 @@ internal sealed class PuzzleSceneRig : IDisposable
         GameRandom.Seed(3);
         Host = new HeadlessHost(developmentBuild);
         Content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        SaveIndicatorTemplate.Register();
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
         Scenes.PuzzleScene.SimulatedLevel = simulated;
