@@ -1,4 +1,5 @@
 using Rho.Engine.Core;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Hud;
@@ -20,9 +21,9 @@ public static class BalanceGame
     {
         GameRandom.Seed(seed);
         var host = new HeadlessHost(developmentBuild: false);
-        Puzzle puzzle = null!;
+        var results = DiagnosticRecorder.Attach(host).Results;
         PuzzleBoard board = null!;
-        host.Scenes.Register(SceneName, _ => (puzzle, board) = BuildScene(host));
+        host.Scenes.Register(SceneName, _ => board = BuildScene(host));
         Puzzle.EnteringLevelDef = level;
         host.Boot(SceneName);
 
@@ -38,7 +39,7 @@ public static class BalanceGame
                 movesLeft ??= board.availableMoves.Value;
             }
 
-            if (puzzle.ShownResult is { } won)
+            if (results.Count > 0 && results[^1] is var won)
             {
                 return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, GoalLeft(board), slowestFrame, Stuck: false);
             }
@@ -61,7 +62,7 @@ public static class BalanceGame
     }
 
     /// <summary>The puzzle scene's parts that take part in play: controller, board, sound, effects, score bar, shuffle dialog.</summary>
-    private static (Puzzle Puzzle, PuzzleBoard Board) BuildScene(HeadlessHost host)
+    private static PuzzleBoard BuildScene(HeadlessHost host)
     {
         var puzzle = new GameObject(host, "Puzzle").AddComponent<Puzzle>();
         new GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
@@ -70,7 +71,7 @@ public static class BalanceGame
         var shuffleDialog = new GameObject(host, "ShuffleDialog");
         shuffleDialog.SetActive(false);
         var board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { puzzle = puzzle, shuffleDialog = shuffleDialog });
-        return (puzzle, board);
+        return board;
     }
 
     private static int GoalLeft(PuzzleBoard board) => board.gameType == PuzzleBoard.GameType.Score

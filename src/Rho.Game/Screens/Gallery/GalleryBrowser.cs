@@ -59,7 +59,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         sounds.Show(Page.Kind == GalleryPageKind.Sounds ? Page.Ids : []);
     }
 
-    public void Update()
+    void IUpdatable.Update()
     {
         stats = stats.Add(Time.UnscaledDeltaTime, Time.LastLogicSeconds);
         if (playing is not null && Time.RealTime >= playingUntil)
@@ -96,7 +96,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         }
     }
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         var painter = new GalleryPainter(renderer, Canvas, skin!);
         var pointer = Canvas.ToDesign(Input.MousePosition);
