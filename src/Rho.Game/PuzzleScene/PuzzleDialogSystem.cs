@@ -45,7 +45,7 @@ public sealed class PuzzleDialogSystem : Component
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             if (artPartImage is not null)
             {
-                artPartImage.sprite = Sprites.Get(part.dialogCollectedVisual);
+                artPartImage.Sprite = Sprites.Get(part.dialogCollectedVisual);
             }
         }
 

@@ -27,7 +27,7 @@ public static class UIDemoScene
             var icon = Icons[i];
             var button = skin.IconButton(canvas, icon, "ui/icon_" + icon)
                 .Place(Anchor.TopLeft, new Vector2(30 + (i / 7 * 130), 30 + (i % 7 * 140)), new Vector2(120, 124));
-            button.onClick.AddListener(() => status.Text = GameTexts.Format(SceneTexts.DemoIcon, icon));
+            button.OnClick.AddListener(() => status.Text = GameTexts.Format(SceneTexts.DemoIcon, icon));
             if (icon == "map")
             {
                 var badge = skin.Badge(button, "Badge");
@@ -42,7 +42,7 @@ public static class UIDemoScene
 
         var dialog = skin.Dialog(canvas, "Settings", GameTexts.Get(SceneTexts.DemoSettings), new Vector2(1000, 900));
         dialog.Root.AnchoredPosition = new Vector2(60, 20);
-        dialog.Close.onClick.AddListener(() => status.Text = GameTexts.Get(SceneTexts.DemoClose));
+        dialog.Close.OnClick.AddListener(() => status.Text = GameTexts.Get(SceneTexts.DemoClose));
         var content = dialog.Content;
 
         var bar = skin.ProgressBar(content, "Progress");
@@ -53,21 +53,21 @@ public static class UIDemoScene
             skin.Star(content, "Star", earned: i < 2).Place(Anchor.Top, new Vector2((i - 1) * 120, 105), new Vector2(100, 100));
         }
 
-        skin.Label(content, "Music", GameTexts.Get(SceneTexts.DemoMusic), TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).alignment = TextAnchor.MiddleLeft;
+        skin.Label(content, "Music", GameTexts.Get(SceneTexts.DemoMusic), TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).Alignment = LabelAlignment.MiddleLeft;
         var music = skin.Toggle(content, "Music Toggle", isOn: true).Place(Anchor.TopLeft, new Vector2(330, 225), new Vector2(144, 80));
-        music.onValueChanged.AddListener(on => status.Text = GameTexts.Get(on ? SceneTexts.DemoMusicOn : SceneTexts.DemoMusicOff));
+        music.OnValueChanged.AddListener(on => status.Text = GameTexts.Get(on ? SceneTexts.DemoMusicOn : SceneTexts.DemoMusicOff));
         var volume = skin.Slider(content, "Volume").Place(Anchor.TopRight, new Vector2(-90, 247), new Vector2(340, 36));
         volume.SetValueWithoutNotify(0.7f);
-        volume.onValueChanged.AddListener(v => status.Text = GameTexts.Format(SceneTexts.DemoVolume, v * 100));
+        volume.OnValueChanged.AddListener(v => status.Text = GameTexts.Format(SceneTexts.DemoVolume, v * 100));
 
         var name = skin.TextField(content, "Name", GameTexts.Get(SceneTexts.DemoName)).Place(Anchor.Top, new Vector2(0, 330), new Vector2(640, 96));
         var password = skin.TextField(content, "Password", GameTexts.Get(SceneTexts.DemoPassword), password: true).Place(Anchor.Top, new Vector2(0, 440), new Vector2(640, 96));
-        password.onSubmit.AddListener(_ => status.Text = GameTexts.Format(SceneTexts.DemoSignIn, name.Text));
+        password.OnSubmit.AddListener(_ => status.Text = GameTexts.Format(SceneTexts.DemoSignIn, name.Text));
 
         var back = skin.Button(content, "Back", GameTexts.Get(SceneTexts.DemoBack), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(60, -10), new Vector2(340, 124));
         var play = skin.Button(content, "Play", GameTexts.Get(SceneTexts.DemoPlay), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-60, -10), new Vector2(340, 124));
-        back.onClick.AddListener(() => status.Text = GameTexts.Get(SceneTexts.DemoBack));
-        play.onClick.AddListener(() => status.Text = GameTexts.Format(SceneTexts.DemoPlayAs, name.Text));
+        back.OnClick.AddListener(() => status.Text = GameTexts.Get(SceneTexts.DemoBack));
+        play.OnClick.AddListener(() => status.Text = GameTexts.Format(SceneTexts.DemoPlayAs, name.Text));
         name.ActivateInputField();
     }
 }
