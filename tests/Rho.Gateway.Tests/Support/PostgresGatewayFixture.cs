@@ -35,7 +35,7 @@ public sealed class PostgresGatewayFixture : GatewayFixture
 
     protected override async Task CleanUpStorageAsync()
     {
-        if (admin is null)
+        if (string.IsNullOrEmpty(admin))
         {
             return;
         }
