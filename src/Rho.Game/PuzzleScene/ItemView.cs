@@ -252,7 +252,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     private void MoveTo(Vector2 target, float duration, Ease ease, float delay = 0f, Action? complete = null)
     {
-        move?.Kill();
+        EndOrStop(move);
         move = Transform.TweenMove(target, duration).SetEase(ease).SetDelay(delay);
         if (complete is not null)
         {
@@ -262,11 +262,25 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     private void ScaleTo(float target, float duration, Action? complete = null)
     {
-        scale?.Kill();
+        EndOrStop(scale);
         scale = Transform.TweenScale(target, duration);
         if (complete is not null)
         {
             scale.OnComplete(complete);
+        }
+    }
+
+    // The turn cycle acts in the frame a duration ends, before the tweens step: a tween due to end in this
+    // frame ends first, so the next animation starts where the board expects the piece to be.
+    private void EndOrStop(Tween? tween)
+    {
+        if (tween is { IsActive: true } && tween.Elapsed + Time.DeltaTime >= tween.Span - 1e-5)
+        {
+            tween.Complete();
+        }
+        else
+        {
+            tween?.Kill();
         }
     }
 }
