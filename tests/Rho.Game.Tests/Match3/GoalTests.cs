@@ -14,14 +14,14 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.True(rig.Puzzle.ShownResult);
-        Assert.Equal(rig.Score, rig.Puzzle.FinishedScore);
+        Assert.True(rig.ShownResult);
+        Assert.Equal(rig.Score, Assert.Single(rig.Recorder.FinishedScores));
         Assert.True(rig.Score > 60, "the bonus bombs count towards the final score");
         Assert.Equal(0, rig.Moves);
         Assert.True(rig.Board.finalBoom);
         Assert.False(rig.Board.puzzleInteractable);
         Assert.Equal(1, rig.Log.Count("COMPLETED GameType: Score"));
-        Assert.Contains("Dialog Success", rig.Audio.Played.Select(p => p.Sound));
+        Assert.Contains("Dialog Success", rig.Recorder.Sounds.Select(p => p.Sound));
         Assert.Equal(1f, rig.ScoreBar.Transform.LocalScale.X);
     }
 
@@ -35,7 +35,7 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.Equal(completed, rig.Puzzle.ShownResult);
+        Assert.Equal(completed, rig.ShownResult);
         Assert.Equal(completed ? 0 : 1, rig.Log.Count("GAME OVER"));
         Assert.False(rig.Board.puzzleInteractable);
 
@@ -45,7 +45,7 @@ public sealed class GoalTests
         Assert.False(rig.ShuffleDialog.ActiveSelf);
         Assert.Equal(completed ? 1 : 0, rig.Log.Count("COMPLETED GameType: Score"));
         Assert.Equal(completed ? 0 : 1, rig.Log.Count("GAME OVER"));
-        Assert.Single(rig.Audio.Played, p => p.Sound == (completed ? "Dialog Success" : "Dialog Fail"));
+        Assert.Single(rig.Recorder.Sounds, p => p.Sound == (completed ? "Dialog Success" : "Dialog Fail"));
         Assert.False(rig.Board.puzzleInteractable);
     }
 
@@ -90,7 +90,7 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.True(rig.Puzzle.ShownResult);
+        Assert.True(rig.ShownResult);
         Assert.Equal(0, rig.Board.limitCounter.Value);
         Assert.Contains("--- DetonateBomb: WrappedBomb, Col: 4, Row: 4, Color: Orange", rig.Log.Lines.Select(l => l.Message));
         Assert.Equal(1, rig.Log.Count("COMPLETED GameType: Jelly"));
@@ -108,8 +108,8 @@ public sealed class GoalTests
         rig.Board.finalBoom = true;
         rig.Board.StartRoutine(rig.Board.CreateAndDetonateRandomBomb());
 
-        Assert.True(rig.Puzzle.ShownResult);
-        Assert.Equal(rig.Score, rig.Puzzle.FinishedScore);
+        Assert.True(rig.ShownResult);
+        Assert.Equal(rig.Score, Assert.Single(rig.Recorder.FinishedScores));
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public sealed class GoalTests
         if (goalReached)
         {
             rig.StepUntilEnded();
-            Assert.True(rig.Puzzle.ShownResult);
+            Assert.True(rig.ShownResult);
         }
         else
         {

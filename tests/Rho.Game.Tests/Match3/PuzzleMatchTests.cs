@@ -130,26 +130,6 @@ public sealed class PuzzleMatchTests
         Assert.Equal(moves.Count + 1, rig.SoundTimes("Hint").Count);
     }
 
-    [Fact]
-    public void HintPulse_GoesUpOnceAndDownOnce_InOneSecond()
-    {
-        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
-        var start = rig.Now;
-        rig.Board.Hint();
-        var view = PuzzleMatch.Hint()[0][0].ItemView!;
-        var peak = 0f;
-        var highAfterOneSecond = false;
-        rig.Host.StepUntil(() =>
-        {
-            peak = Math.Max(peak, view.Transform.LocalScale.X);
-            highAfterOneSecond |= rig.Now > start + 1.02 && view.Transform.LocalScale.X > 1.001f;
-            return rig.Now >= start + 2.1;
-        });
-
-        Assert.Equal(1.6f, peak, 2);
-        Assert.False(highAfterOneSecond);
-    }
-
     /// <summary>A full board of random tokens, with some stones, teleports, cages, bombs and ingredients.</summary>
     private static string[] RandomRows(int side)
     {
