@@ -69,15 +69,25 @@ public sealed class PuzzleFlowTests
         Assert.Null(rig.StoredRecord);
     }
 
-    [Fact]
-    public void BackKey_WithTheHelpOpen_ClosesTheHelp_AndTheGameGoesOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackKey_WithTheHelpOpen_ClosesTheHelp_AndTheGameGoesOn(bool tappedWithinAFrame)
     {
         using var rig = new PuzzleSceneRig();
         rig.Host.Advance(1);
         rig.Puzzle.ShowHelp();
         Assert.Equal(0f, rig.Host.Time.TimeScale);
 
-        rig.PressKey(Key.Escape);
+        if (tappedWithinAFrame)
+        {
+            rig.Host.Script.Tap(Key.Escape);
+            rig.Host.StepFrames(1);
+        }
+        else
+        {
+            rig.PressKey(Key.Escape);
+        }
 
         Assert.False(rig.Puzzle.help!.HelpDialogShown);
         Assert.Equal(1f, rig.Host.Time.TimeScale);
