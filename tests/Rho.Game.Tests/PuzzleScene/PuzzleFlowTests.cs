@@ -1,6 +1,9 @@
+using System.Numerics;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Hud;
@@ -22,6 +25,33 @@ public sealed class PuzzleFlowTests
         Assert.Equal("puzzle/bg_3", rig.Puzzle.background!.Sprite!.Id);
         Assert.Contains("music/puzzle_3", rig.Playing.Select(id => id));
         Assert.Empty(rig.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void PiecesRefilledBelowACornerStone_ComeOutFromUnderIt()
+    {
+        // Level 7 has stones in its top corners; the pieces of column 0 spawn at the stone in row 1 and fall from there.
+        using var rig = new PuzzleSceneRig("level_7", developmentBuild: false);
+        var stones = rig.Host.Scenes.FindObjectsOfType<SpriteRenderer>().Where(r => r.GameObject.Name == "stone").ToList();
+        Assert.NotEmpty(stones);
+        var overlaps = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var piece in rig.Host.Scenes.FindObjectsOfType<ItemView>())
+            {
+                foreach (var stone in stones.Where(s => Vector2.Distance(s.Transform.Position, piece.Transform.Position) < PuzzleBoard.Spread * 0.9f))
+                {
+                    overlaps++;
+                    var pieceRenderer = piece.GetComponent<SpriteRenderer>()!;
+                    Assert.Equal(stone.DrawLayer, pieceRenderer.DrawLayer);
+                    Assert.True(stone.SortingOrder > pieceRenderer.SortingOrder, "a falling piece is drawn over a stone");
+                }
+            }
+
+            rig.Host.StepFrames(1);
+        }
+
+        Assert.True(overlaps > 0);
     }
 
     [Theory]
