@@ -14,7 +14,8 @@ public sealed record BoardArt(
     Sprite TeleportShort,
     Sprite TeleportTop,
     Sprite TeleportMiddle,
-    Sprite TeleportBottom)
+    Sprite TeleportBottom,
+    Sprite SelectionGlow)
 {
     public static BoardArt FromSprites() => new(
         Sprites.Get("puzzle/cell_light"),
@@ -26,5 +27,6 @@ public sealed record BoardArt(
         Sprites.Get("puzzle/teleport_short"),
         Sprites.Get("puzzle/teleport_top"),
         Sprites.Get("puzzle/teleport_middle"),
-        Sprites.Get("puzzle/teleport_bottom"));
+        Sprites.Get("puzzle/teleport_bottom"),
+        Sprites.Get("puzzle/selection_glow"));
 }

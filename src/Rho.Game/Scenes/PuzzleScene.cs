@@ -85,7 +85,7 @@ public static class PuzzleScene
             score = config.puzzleScore,
             limitCounter = new IntSO(),
             availableMoves = new IntSO(),
-            itemPrefab = parent => ItemView.Create(parent, database),
+            itemPrefab = parent => ItemView.Create(parent, database, art.SelectionGlow),
             tilePrefab = parent => TileView.Create(parent, art),
             itemParent = pieces.Transform,
             tileParent = cells.Transform,

@@ -84,6 +84,13 @@ internal sealed class PuzzleRig : IDisposable
         return rig;
     }
 
+    /// <summary>Presses and releases the pointer on a piece, a frame each.</summary>
+    public void Click(int col, int row)
+    {
+        Drag(Board.GetTileWorldPosition(this[col, row]), hold: false);
+        Host.StepFrames(1);
+    }
+
     /// <summary>Presses the pointer at a world position and moves it through the given offsets, a frame each; true holds it.</summary>
     public void Drag(Vector2 from, bool hold, params Vector2[] offsets)
     {
@@ -125,6 +132,7 @@ internal sealed class PuzzleRig : IDisposable
         Puzzle.EnteringLevelDef = null;
         Puzzle.LevelDef = null;
         ItemView.Dragged = null;
+        ItemView.Select(null);
         ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];

@@ -28,6 +28,32 @@ public sealed class PuzzleFlowTests
     }
 
     [Fact]
+    public void ClickedPiece_GlowsBehind_UntilItIsClickedAgain()
+    {
+        using var rig = new PuzzleSceneRig();
+        rig.Host.Advance(1);
+        var piece = PuzzleBoard.Tiles[4, 4].ItemView as ItemView;
+        void Click()
+        {
+            rig.Host.Script.MoveMouse(Camera.Main!.WorldToScreen(piece!.Transform.Position));
+            rig.Host.Script.PressButton();
+            rig.Host.StepFrames(2);
+            rig.Host.Script.ReleaseButton();
+            rig.Host.StepFrames(1);
+        }
+
+        Click();
+        var glow = piece!.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject != piece.GameObject);
+        Assert.True(glow.IsActiveAndEnabled);
+        Assert.Equal("puzzle/selection_glow", glow.Sprite!.Id);
+        Assert.True(glow.SortingOrder < piece.GetComponent<SpriteRenderer>()!.SortingOrder);
+
+        Click();
+        Assert.False(glow.IsActiveAndEnabled);
+        Assert.Null(ItemView.Selected);
+    }
+
+    [Fact]
     public void PiecesRefilledBelowACornerStone_ComeOutFromUnderIt()
     {
         // Level 7 has stones in its top corners; the pieces of column 0 spawn at the stone in row 1 and fall from there.

@@ -98,6 +98,7 @@ internal sealed class PuzzleSceneRig : IDisposable
         Scenes.PuzzleScene.SimulatedLevel = null;
         Booster.SelectedBooster = Booster.Type.None;
         ItemView.Dragged = null;
+        ItemView.Select(null);
         ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];
