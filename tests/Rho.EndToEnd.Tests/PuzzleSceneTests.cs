@@ -62,6 +62,33 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
     }
 
     /// <summary>
+    /// The two-move fixture played with the quick gestures: a flick that lets go past the drag threshold
+    /// within one frame, then a click on a piece (it glows) and one on its neighbour.
+    /// </summary>
+    [SkippableFact]
+    public void FastFlick_AndClickThenClick_EachSwap()
+    {
+        var screen = Start(out var game, new GameStart(), "--level", PuzzleWindow.Fixture("two_moves.json"), "--seed", "7");
+        using (game)
+        {
+            var puzzle = new PuzzleWindow(game, screen);
+            puzzle.Open();
+
+            puzzle.Flick(2, 7, 2, 8);
+            Assert.Equal(1, puzzle.WaitForBoard(2).Moves);
+
+            puzzle.Tap(7, 7);
+            Assert.NotNull(game.WaitForLine("Piece picked at 7,7", Timeout));
+            Thread.Sleep(300);
+            var picked = screen.Capture("puzzle_selection_glow");
+            Assert.True(screen.Contrast(picked) > 0.05, picked);
+            puzzle.Tap(7, 8);
+            Assert.NotNull(game.WaitForLine("GAME OVER", Timeout));
+            AssertNoErrors(game);
+        }
+    }
+
+    /// <summary>
     /// One match reaches a goal of 60 points with 30 moves left: the bonus phase turns every move into a
     /// bomb, a cascade of about twenty seconds. The frame timer's figures of those seconds are kept.
     /// </summary>

@@ -77,6 +77,13 @@ internal sealed partial class PuzzleWindow(GameProcess game, Screen screen)
         screen.Drag(x, y, tx, ty);
     }
 
+    public void Flick(int col, int row, int toCol, int toRow)
+    {
+        var (x, y) = Cell(col, row);
+        var (tx, ty) = Cell(toCol, toRow);
+        screen.Flick(x, y, tx, ty);
+    }
+
     /// <summary>Presses the hint button and returns the cells that pulse.</summary>
     public List<(int Col, int Row)> Hint()
     {

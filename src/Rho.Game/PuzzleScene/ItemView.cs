@@ -99,6 +99,10 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         Selected?.SetHilighted(false);
         selected = view;
         view?.SetHilighted(true);
+        if (view is not null && view.Host.Platform.IsDevelopmentBuild)
+        {
+            Log.Info($"Piece picked at {view.tile.Col},{view.tile.Row}");
+        }
     }
 
     public static float GetFallDuration(int rows) => BoardTiming.GetFallDuration(rows);
