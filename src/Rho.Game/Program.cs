@@ -3,7 +3,6 @@ using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
-using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -32,7 +31,7 @@ public static class Program
 
         if (options.ValidateContent)
         {
-            return ContentValidator.Run(AssetPaths.Root);
+            return ContentValidator.Run(GameAssets.Layout.Root);
         }
 
         if (!RaylibPlatform.DisplayAvailable(out var reason))
@@ -51,12 +50,12 @@ public static class Program
 
         // The art rasterises, the sounds render and the code compiles on other cores while the window opens
         // and the fonts load.
-        Sprites.StartLoading(options.Height);
+        var assets = GameAssets.Layout;
+        var art = Sprites.StartLoading(assets, options.Height);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
+        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
-        Fonts.Load(platform.Renderer);
 
         // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
         Log.SetSinks();
@@ -67,14 +66,17 @@ public static class Program
             GameRandom.Seed(seed);
         }
 
-        Sprites.FinishLoading(platform.Renderer);
+        // The game's host comes after the warm-up's, so it is the current one; reading the store waits for the art.
+        var host = new GameHost(platform, assets);
+        host.Fonts.Load();
+        host.Sprites.Use(art);
+        var sprites = host.Sprites.Store;
         if (content.GameConfig is { } config)
         {
-            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+            config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
         }
-        AudioLibrary.Add(audio.Result);
-        platform.Audio.Prepare(AudioLibrary.Clips);
-        var host = new GameHost(platform);
+        host.AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(host.AudioLibrary.Clips);
         GameScenes.Register(host.Scenes);
         SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.Storage;
 using Rho.Engine.Tweening;
 
 namespace Rho.Engine.Core;
@@ -11,6 +13,8 @@ namespace Rho.Engine.Core;
 /// every-frame hooks → timed routines → tweens → after-frame hooks → end of frame (destruction,
 /// scene switch) → draw. The physics step is fixed (0.02 s of game time) so contacts and movement do
 /// not depend on the frame rate; everything else runs once per frame on the frame's delta.
+/// The host is the running game: its services (sprites, clips, fonts, storage, cameras, the game's own
+/// per-run state) live here, so a test builds a host and throws it away.
 /// </summary>
 public class GameHost
 {
@@ -26,15 +30,39 @@ public class GameHost
     private long nextCreation;
     private double fixedAccumulator;
 
-    public GameHost(IPlatform platform)
+    /// <summary>Makes a host and makes it the current one; <paramref name="assets"/> is where the game keeps its content.</summary>
+    public GameHost(IPlatform platform, AssetLayout? assets = null)
     {
+        ArgumentNullException.ThrowIfNull(platform);
         Platform = platform;
+        Assets = assets ?? AssetLayout.None;
         Tweens = new TweenManager(Time);
+        Scenes = new SceneManager(this);
+        Sprites = new Sprites(this);
+        Fonts = new Fonts(platform.Renderer, Assets);
         Current = this;
     }
 
-    /// <summary>The running host, for the game's static helpers (scene loading, templates).</summary>
-    public static GameHost? Current { get; set; }
+    /// <summary>The running host: the newest one made. The design's static holders forward to it.</summary>
+    public static GameHost? Current { get; private set; }
+
+    /// <summary><see cref="Current"/>, for code that cannot run without a host.</summary>
+    public static GameHost Running => Current ?? throw new InvalidOperationException("No game host is running.");
+
+    public AssetLayout Assets { get; }
+
+    public Sprites Sprites { get; }
+
+    public AudioLibrary AudioLibrary { get; } = new();
+
+    public Fonts Fonts { get; }
+
+    public UserStorage Storage { get; } = new();
+
+    public Cameras Cameras { get; } = new();
+
+    /// <summary>The game's per-run state, one object of each type, made on first use.</summary>
+    public HostServices Services { get; } = new();
 
     public IPlatform Platform { get; }
 
@@ -46,7 +74,7 @@ public class GameHost
 
     public InputState Input { get; } = new();
 
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
 
     public TweenManager Tweens { get; }
 

@@ -14,11 +14,16 @@ public sealed class GameObject : EngineObject
     }
 
     public GameObject(GameHost host, string name, Transform? parent = null)
+        : this(host.Scenes.ActiveScene, name, parent)
     {
-        Host = host;
+    }
+
+    internal GameObject(Scene scene, string name, Transform? parent)
+    {
+        Host = scene.Host;
         Name = name;
         Transform = new Transform(this);
-        Scene = parent?.GameObject.Scene ?? host.Scenes.ActiveScene;
+        Scene = parent?.GameObject.Scene ?? scene;
         Scene.Add(this);
         if (parent is not null)
         {

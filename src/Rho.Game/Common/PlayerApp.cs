@@ -42,5 +42,5 @@ public static partial class PlayerApp
         StandalonePlatform = true;
     }
 
-    private static GameHost RunningHost => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    private static GameHost RunningHost => GameHost.Running;
 }

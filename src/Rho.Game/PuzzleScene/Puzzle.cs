@@ -1,5 +1,4 @@
 using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -171,7 +170,7 @@ public sealed class Puzzle : Component, ILateUpdatable
         ScreenFader?.SetOpaque();
         if (background is not null && LevelDef is not null)
         {
-            background.Sprite = Sprites.Get(LevelDef.backgroundId);
+            background.Sprite = Host.Sprites.Get(LevelDef.backgroundId);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
@@ -44,7 +43,7 @@ public sealed class PuzzleDialogSystem : Component
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             if (artPartImage is not null)
             {
-                artPartImage.sprite = Sprites.Get(part.dialogCollectedVisual);
+                artPartImage.sprite = Host.Sprites.Get(part.dialogCollectedVisual);
             }
         }
 

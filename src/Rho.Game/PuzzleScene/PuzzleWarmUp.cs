@@ -54,7 +54,6 @@ public static class PuzzleWarmUp
             Puzzle.LevelDef = null;
             PuzzleMatch.Clear();
             PuzzleBoard.Tiles = new Tile[0, 0];
-            GameHost.Current = null;
         }
     }
 

@@ -122,7 +122,7 @@ public static class GalleryScene
         go.AddComponent(new WorldText { Text = text, Size = 0.3f, Color = Label, ShadowColor = LabelShadow });
     }
 
-    private static SpriteStore Store => Sprites.Store;
+    private static SpriteStore Store => GameHost.Running.Sprites.Store;
 
     /// <summary>The first of the named sprites the art has, else any sprite, so the showcase works on any art set.</summary>
     private static Sprite? Pick(params string[] ids)

@@ -44,7 +44,7 @@ public static class PuzzleScene
         var level = Puzzle.LevelDef;
 
         new GameObject("Puzzle Audio").AddComponent(Sounds(level));
-        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
+        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), scene.Host.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config, dialogs.Shuffle);
@@ -64,7 +64,7 @@ public static class PuzzleScene
 
     private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config, GameObject shuffleDialog)
     {
-        var art = BoardArt.FromSprites();
+        var art = BoardArt.FromSprites(puzzle.Host.Sprites);
         var go = new GameObject("Board");
         go.Transform.Position = BoardCentre;
         go.AddComponent(new BoardCells { light = art.CellLight, dark = art.CellDark });
@@ -75,7 +75,7 @@ public static class PuzzleScene
 
         var pieces = new GameObject("Pieces", go.Transform);
         var cells = new GameObject("Cells", go.Transform);
-        var database = config.itemDatabase ?? ItemArt.CreateDatabase(Engine.Assets.Sprites.Get);
+        var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {
             puzzle = puzzle,
@@ -118,7 +118,7 @@ public static class PuzzleScene
         music = level is null ? null : Clip(level.musicId),
     };
 
-    private static AudioClip? Clip(string id) => AudioLibrary.Get(id);
+    private static AudioClip? Clip(string id) => GameHost.Running.AudioLibrary.Get(id);
 
-    private static AudioClip[] Clips(params string[] ids) => [.. ids.Select(AudioLibrary.Get).OfType<AudioClip>()];
+    private static AudioClip[] Clips(params string[] ids) => [.. ids.Select(GameHost.Running.AudioLibrary.Get).OfType<AudioClip>()];
 }

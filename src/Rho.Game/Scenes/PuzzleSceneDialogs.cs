@@ -1,6 +1,5 @@
 using System.Numerics;
 using Osprey.Variables;
-using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
@@ -33,7 +32,7 @@ public static class PuzzleSceneDialogs
     {
         if (GameContent.Current?.SoundDatabase is { } sounds)
         {
-            CommonSound.PlayFX(AudioLibrary.Get(sounds.uiClick));
+            CommonSound.PlayFX(button.Host.AudioLibrary.Get(sounds.uiClick));
         }
 
         action();

@@ -107,7 +107,7 @@ public sealed class HelperExtensionTests
     [Fact]
     public void Invoke_RunsOnceAfterGameTime_AndEndsWithItsComponent()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(assets: GameAssets.Layout);
         var owner = new GameObject(host, "a").AddComponent<Marker>();
         var doomed = new GameObject(host, "b").AddComponent<Marker>();
         var calls = new List<string>();
@@ -126,7 +126,7 @@ public sealed class HelperExtensionTests
     [Fact]
     public void Invoke_IsCancelledWithTheComponentsRoutines()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(assets: GameAssets.Layout);
         var owner = new GameObject(host, "a").AddComponent<Marker>();
         var called = false;
         var routine = owner.Invoke(() => called = true, 0.1f);

@@ -14,7 +14,7 @@ public sealed class ObjectUtilsTests : IDisposable
     [Fact]
     public void FindOfType_FindsTheFirstComponentOnAnActiveObject()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(assets: GameAssets.Layout);
         var hidden = new GameObject(host, "hidden");
         hidden.AddComponent<Controller>();
         hidden.SetActive(false);

@@ -7,7 +7,7 @@ namespace Rho.Game.Tests.Common;
 
 public sealed class PlayerAppTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly CapturingLogSink log = new();
 
     public PlayerAppTests()

@@ -6,7 +6,7 @@ namespace Rho.Game.Tests.Common;
 
 public sealed class ScreenFaderTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly ScreenFader fader;
 
     public ScreenFaderTests()

@@ -6,7 +6,7 @@ namespace Rho.Game.Tests.Common;
 
 public sealed class TemplateTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly ObjectTemplate badge = new("Badge", parent =>
     {
         var root = new GameObject("Badge", parent);

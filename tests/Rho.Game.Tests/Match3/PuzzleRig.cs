@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameObject = Rho.Engine.Core.GameObject;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -18,10 +17,10 @@ internal sealed class PuzzleRig : IDisposable
         PuzzleBoard.Tiles = new Tile[0, 0];
 
         // A win is recorded and saved: into a fresh record in a folder of the test's own.
-        UserStorage.Open(dataFolder.FullName);
+        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.Storage.Open(dataFolder.FullName);
         GameState.Reset();
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
-        Host = new HeadlessHost();
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Rho.Engine.Core.Log.SetSinks(Log);
         Puzzle.EnteringLevelDef = level;
@@ -122,9 +121,7 @@ internal sealed class PuzzleRig : IDisposable
         ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];
-        GameHost.Current = null;
         GameState.Reset();
-        UserStorage.Open(null);
         dataFolder.Delete(recursive: true);
         Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }

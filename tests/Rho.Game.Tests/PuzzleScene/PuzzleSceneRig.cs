@@ -3,7 +3,6 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
-using Rho.Engine.Storage;
 using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -28,21 +27,19 @@ internal sealed class PuzzleSceneRig : IDisposable
     public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null)
     {
         Log.SetSinks(LogLines);
-        UserStorage.Open(dataFolder.FullName);
+        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.Storage.Open(dataFolder.FullName);
         GameState.Reset();
         GameController.ResetRun();
-        Sprites.Reset();
         CommonSound.ResetForTests();
         PlayerApp.Scenes.Reset();
-        AudioLibrary.Clear();
         foreach (var id in ResultClips)
         {
-            AudioLibrary.Register(AudioClip.FromSamples(id, new short[1000], 1000));
+            Host.AudioLibrary.Register(AudioClip.FromSamples(id, new short[1000], 1000));
         }
 
         GameRandom.Seed(3);
-        Host = new HeadlessHost();
-        Content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName));
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
         Scenes.PuzzleScene.SimulatedLevel = simulated;
@@ -68,8 +65,8 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public IEnumerable<string> Playing => Device.PlayingVoices.Select(v => v.Clip.Id);
 
-    public string? StoredRecord => UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey)
-        ? UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey)
+    public string? StoredRecord => Host.Storage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey)
+        ? Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey)
         : null;
 
     /// <summary>Marks the art parts of the named levels collected, as earlier wins would have.</summary>
@@ -103,14 +100,10 @@ internal sealed class PuzzleSceneRig : IDisposable
         GameContent.Current = null;
         DataAssetRegistry.Clear();
         TemplateRegistry.Clear();
-        AudioLibrary.Clear();
         CommonSound.ResetForTests();
         PlayerApp.Scenes.Reset();
-        Sprites.Reset();
         GameState.Reset();
         GameController.ResetRun();
-        GameHost.Current = null;
-        UserStorage.Open(null);
         dataFolder.Delete(recursive: true);
         Log.SetSinks(new ConsoleLogSink());
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -95,7 +94,7 @@ public static class HelpScreens
         {
             highlightVisual = highlight,
             itemTitle = item.Title,
-            voAudioClip = AudioLibrary.Get(HelpPages.VoiceOverId(item)),
+            voAudioClip = area.Host.AudioLibrary.Get(HelpPages.VoiceOverId(item)),
         });
     }
 

@@ -9,7 +9,7 @@ internal sealed class AudioTestScene : IDisposable
     public AudioTestScene()
     {
         Log.SetSinks(Log_);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(assets: GameAssets.Layout);
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Common.UI;
@@ -23,7 +22,6 @@ internal sealed class BoosterRig : IDisposable
     private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
     {
         Booster.SelectedBooster = Booster.Type.None;
-        Sprites.Reset();
 
         // The puzzle starts from a fresh progress record; the stock goes in after it.
         Puzzle = PuzzleRig.Start(level);
@@ -77,7 +75,6 @@ internal sealed class BoosterRig : IDisposable
         Puzzle.Dispose();
         Booster.SelectedBooster = Booster.Type.None;
         Booster.SwapperFirst = null;
-        Sprites.Reset();
     }
 
     private void Add(Booster.Type type, int count)

@@ -16,7 +16,7 @@ public sealed class ArtContentTests : IDisposable
     [Fact]
     public void EveryArtFile_RasterisesWithoutAProblem()
     {
-        var store = SpriteStore.Load(new NullRenderer(), AssetPaths.Get("art"), 0.5f, rasterize: true);
+        var store = SpriteStore.Load(new NullRenderer(), GameAssets.Layout.Get("art"), 0.5f, rasterize: true);
 
         Assert.NotEmpty(store.Ids);
         Assert.Empty(store.BrokenIds);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
@@ -23,7 +22,7 @@ public sealed class HelpTests : IDisposable
     ];
 
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly Canvas canvas;
     private readonly Help help;
     private readonly AudioSource voices;
@@ -32,12 +31,10 @@ public sealed class HelpTests : IDisposable
     public HelpTests()
     {
         Log.SetSinks(log);
-        Sprites.Reset();
         CommonSound.ResetForTests();
-        AudioLibrary.Clear();
-        AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
-        AudioLibrary.Register(Clip("vo/help_a", 3));
-        AudioLibrary.Register(Clip("vo/help_b", 3));
+        host.AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
+        host.AudioLibrary.Register(Clip("vo/help_a", 3));
+        host.AudioLibrary.Register(Clip("vo/help_b", 3));
         host.Scenes.Register("Puzzle", _ => { });
         host.Boot();
 
@@ -61,9 +58,7 @@ public sealed class HelpTests : IDisposable
 
     public void Dispose()
     {
-        AudioLibrary.Clear();
         CommonSound.ResetForTests();
-        Sprites.Reset();
         Log.SetSinks(new ConsoleLogSink());
     }
 
