@@ -48,13 +48,12 @@ public static class Program
         ILogSink[] sinks = [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
 
-        // The art rasterises, the sounds render and the code compiles on other cores while the window opens
-        // and the fonts load.
+        // The art rasterises, the sounds render and the code compiles on other cores while the window opens,
+        // the warm-up plays, and the fonts and the content load.
         var assets = GameAssets.Layout;
         var art = Sprites.StartLoading(assets, options.Height);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
-        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
 
         // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
@@ -66,10 +65,13 @@ public static class Program
             GameRandom.Seed(seed);
         }
 
-        // The game's host comes after the warm-up's, so it is the current one; reading the store waits for the art.
+        // The game's host comes after the warm-up's, so it is the current one.
         var host = new GameHost(platform, assets);
         host.Fonts.Load();
+        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets);
         host.Sprites.Use(art);
+
+        // Waits for the art.
         var sprites = host.Sprites.Store;
         if (content.GameConfig is { } config)
         {

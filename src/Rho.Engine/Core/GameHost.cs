@@ -61,6 +61,9 @@ public class GameHost
 
     public Cameras Cameras { get; } = new();
 
+    /// <summary>The data assets the game loaded for this run.</summary>
+    public DataAssetRegistry DataAssets { get; } = new();
+
     /// <summary>The game's per-run state, one object of each type, made on first use.</summary>
     public HostServices Services { get; } = new();
 

@@ -20,6 +20,10 @@ public sealed class HostServices
         return (T)service;
     }
 
+    /// <summary>The object of that type put in with <see cref="Set{T}"/> or made by <see cref="Get{T}"/>; none before.</summary>
+    public T? Find<T>()
+        where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
     /// <summary>Puts a ready object in place of (or before) the one <see cref="Get{T}"/> would make.</summary>
     public void Set<T>(T service)
         where T : class

@@ -41,10 +41,10 @@ public sealed class ItemView : Component, IUpdatable
     private float alpha = 1f;
 
     /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
-    public static ItemView? Dragged { get; set; }
+    public static ItemView? Dragged { get => PuzzleRun.Current.Dragged; set => PuzzleRun.Current.Dragged = value; }
 
     /// <summary>Converts a pointer position in window pixels to world units; the scene sets it from its camera.</summary>
-    public static Func<Vector2, Vector2> ScreenToWorld { get; set; } = p => p;
+    public static Func<Vector2, Vector2> ScreenToWorld { get => PuzzleRun.Current.ScreenToWorld; set => PuzzleRun.Current.ScreenToWorld = value; }
 
     /// <summary>The piece as last shown (kind and colour), kept while the view plays its removal.</summary>
     public Item Shown { get; private set; } = new(Item.ItemType.None, Item.ItemColor.Red);

@@ -51,7 +51,6 @@ public static class PuzzleWarmUp
             }
 
             host.StepFrames(1);
-            Puzzle.LevelDef = null;
             PuzzleMatch.Clear();
             PuzzleBoard.Tiles = new Tile[0, 0];
         }

@@ -22,7 +22,7 @@ public static class PuzzleScene
     public static readonly Vector2 BoardCentre = new(-2.5f, -0.15f);
 
     /// <summary>The level <c>--level</c> opens directly; none opens the first level.</summary>
-    public static LevelSO? SimulatedLevel { get; set; }
+    public static LevelSO? SimulatedLevel { get => PuzzleRun.Current.SimulatedLevel; set => PuzzleRun.Current.SimulatedLevel = value; }
 
     public static void Build(Scene scene)
     {

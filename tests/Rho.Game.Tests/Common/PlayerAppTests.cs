@@ -13,13 +13,10 @@ public sealed class PlayerAppTests : IDisposable
     public PlayerAppTests()
     {
         Log.SetSinks(log);
-        PlayerApp.Scenes.Reset();
     }
 
     public void Dispose()
     {
-        PlayerApp.Scenes.Reset();
-        PlayerApp.ResetPlatform();
         Log.SetSinks(new ConsoleLogSink());
     }
 

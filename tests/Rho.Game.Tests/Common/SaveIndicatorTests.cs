@@ -21,7 +21,6 @@ public sealed class SaveIndicatorTests : IDisposable
 
     public void Dispose()
     {
-        TemplateRegistry.Clear();
         Log.SetSinks(new ConsoleLogSink());
     }
 

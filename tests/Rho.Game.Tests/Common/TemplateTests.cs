@@ -4,7 +4,7 @@ using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Common;
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests
 {
     private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly ObjectTemplate badge = new("Badge", parent =>
@@ -21,8 +21,6 @@ public sealed class TemplateTests : IDisposable
         host.Scenes.Register("A", _ => { });
         host.Boot();
     }
-
-    public void Dispose() => TemplateRegistry.Clear();
 
     [Fact]
     public void RegisteredTemplate_IsCopiedFreshIntoTheCurrentScene()

@@ -19,7 +19,6 @@ internal sealed class PuzzleRig : IDisposable
         // A win is recorded and saved: into a fresh record in a folder of the test's own.
         Host = new HeadlessHost(assets: GameAssets.Layout);
         Host.Storage.Open(dataFolder.FullName);
-        GameState.Reset();
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Rho.Engine.Core.Log.SetSinks(Log);
@@ -115,13 +114,8 @@ internal sealed class PuzzleRig : IDisposable
 
     public void Dispose()
     {
-        Puzzle.EnteringLevelDef = null;
-        Puzzle.LevelDef = null;
-        ItemView.Dragged = null;
-        ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];
-        GameState.Reset();
         dataFolder.Delete(recursive: true);
         Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }

@@ -1,5 +1,3 @@
-using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Game.Progress;
 
@@ -12,8 +10,6 @@ public abstract class ProgressTestBase : IDisposable
     {
         Log.SetSinks(LogLines);
         Host = StartHost(developmentBuild: false);
-        GameState.Reset();
-        GameController.ResetRun();
     }
 
     protected DirectoryInfo DataFolder { get; } = Directory.CreateTempSubdirectory("rho-progress-");
@@ -32,10 +28,6 @@ public abstract class ProgressTestBase : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
-        GameController.ResetRun();
-        DataAssetRegistry.Clear();
-        TemplateRegistry.Clear();
         Log.SetSinks(new ConsoleLogSink());
         DataFolder.Delete(recursive: true);
         GC.SuppressFinalize(this);

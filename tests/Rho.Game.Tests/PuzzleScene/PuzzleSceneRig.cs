@@ -1,13 +1,9 @@
-using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
-using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
-using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Scenes;
 
 namespace Rho.Game.Tests.PuzzleScene;
@@ -29,17 +25,13 @@ internal sealed class PuzzleSceneRig : IDisposable
         Log.SetSinks(LogLines);
         Host = new HeadlessHost(assets: GameAssets.Layout);
         Host.Storage.Open(dataFolder.FullName);
-        GameState.Reset();
-        GameController.ResetRun();
-        CommonSound.ResetForTests();
-        PlayerApp.Scenes.Reset();
         foreach (var id in ResultClips)
         {
             Host.AudioLibrary.Register(AudioClip.FromSamples(id, new short[1000], 1000));
         }
 
         GameRandom.Seed(3);
-        Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName));
+        Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
         Scenes.PuzzleScene.SimulatedLevel = simulated;
@@ -89,21 +81,8 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public void Dispose()
     {
-        Puzzle.EnteringLevelDef = null;
-        Puzzle.LevelDef = null;
-        Scenes.PuzzleScene.SimulatedLevel = null;
-        Booster.SelectedBooster = Booster.Type.None;
-        ItemView.Dragged = null;
-        ItemView.ScreenToWorld = p => p;
         PuzzleMatch.Clear();
         PuzzleBoard.Tiles = new Tile[0, 0];
-        GameContent.Current = null;
-        DataAssetRegistry.Clear();
-        TemplateRegistry.Clear();
-        CommonSound.ResetForTests();
-        PlayerApp.Scenes.Reset();
-        GameState.Reset();
-        GameController.ResetRun();
         dataFolder.Delete(recursive: true);
         Log.SetSinks(new ConsoleLogSink());
     }

@@ -8,11 +8,8 @@ public sealed class CommonSoundTests : IDisposable
 {
     private readonly AudioTestScene scene = new();
 
-    public CommonSoundTests() => CommonSound.ResetForTests();
-
     public void Dispose()
     {
-        CommonSound.ResetForTests();
         scene.Dispose();
     }
 

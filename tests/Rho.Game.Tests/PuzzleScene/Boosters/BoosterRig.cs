@@ -21,7 +21,6 @@ internal sealed class BoosterRig : IDisposable
 
     private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
     {
-        Booster.SelectedBooster = Booster.Type.None;
 
         // The puzzle starts from a fresh progress record; the stock goes in after it.
         Puzzle = PuzzleRig.Start(level);
@@ -73,8 +72,6 @@ internal sealed class BoosterRig : IDisposable
     public void Dispose()
     {
         Puzzle.Dispose();
-        Booster.SelectedBooster = Booster.Type.None;
-        Booster.SwapperFirst = null;
     }
 
     private void Add(Booster.Type type, int count)

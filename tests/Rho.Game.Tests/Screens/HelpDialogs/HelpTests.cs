@@ -31,7 +31,6 @@ public sealed class HelpTests : IDisposable
     public HelpTests()
     {
         Log.SetSinks(log);
-        CommonSound.ResetForTests();
         host.AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
         host.AudioLibrary.Register(Clip("vo/help_a", 3));
         host.AudioLibrary.Register(Clip("vo/help_b", 3));
@@ -58,7 +57,6 @@ public sealed class HelpTests : IDisposable
 
     public void Dispose()
     {
-        CommonSound.ResetForTests();
         Log.SetSinks(new ConsoleLogSink());
     }
 
