@@ -22,7 +22,7 @@ public class FrameBenchmark
         {
             for (var i = 0; i < Components; i++)
             {
-                var go = new GameObject(host, $"c{i}");
+                var go = host.Scenes.ActiveScene.CreateObject($"c{i}");
                 go.AddComponent<Spinner>();
                 if (i < Tweens)
                 {

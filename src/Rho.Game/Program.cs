@@ -119,7 +119,7 @@ public static class Program
 
     private static string OpenDirectly(LevelSO level)
     {
-        Scenes.PuzzleScene.SimulatedLevel = level;
+        PuzzleSceneBuilder.SimulatedLevel = level;
         return GameScenes.Puzzle;
     }
 

@@ -63,13 +63,14 @@ public static class BalanceGame
     /// <summary>The puzzle scene's parts that take part in play: controller, board, sound, effects, score bar, shuffle dialog.</summary>
     private static (Puzzle Puzzle, PuzzleBoard Board) BuildScene(HeadlessHost host)
     {
-        var puzzle = new GameObject(host, "Puzzle").AddComponent<Puzzle>();
-        new GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        new GameObject(host, "Effects").AddComponent<PuzzleEffects>();
-        new GameObject(host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
-        var shuffleDialog = new GameObject(host, "ShuffleDialog");
+        var scene = host.Scenes.ActiveScene;
+        var puzzle = scene.CreateObject("Puzzle").AddComponent<Puzzle>();
+        scene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
+        scene.CreateObject("Effects").AddComponent<PuzzleEffects>();
+        scene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        var shuffleDialog = scene.CreateObject("ShuffleDialog");
         shuffleDialog.SetActive(false);
-        var board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { puzzle = puzzle, shuffleDialog = shuffleDialog });
+        var board = scene.CreateObject("Board").AddComponent(new PuzzleBoard { puzzle = puzzle, shuffleDialog = shuffleDialog });
         return (puzzle, board);
     }
 

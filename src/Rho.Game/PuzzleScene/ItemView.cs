@@ -72,12 +72,12 @@ public sealed class ItemView : Component, IUpdatable
 
     /// <summary>The default piece template: a bare view under the parent.</summary>
     public static ItemView CreateFromTemplate(Transform parent) =>
-        new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
+        parent.GameObject.Scene.CreateObject("Item", parent).AddComponent<ItemView>();
 
     /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
     public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
     {
-        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        var go = parent.GameObject.Scene.CreateObject("Item", parent);
         go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
         return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
     }

@@ -25,14 +25,15 @@ public static class PuzzleWarmUp
         try
         {
             Puzzle.LevelDef = Level();
-            var board = new Engine.Core.GameObject(host, "Board").AddComponent(new PuzzleBoard
+            var scene = host.Scenes.ActiveScene;
+            var board = scene.CreateObject("Board").AddComponent(new PuzzleBoard
             {
                 limitCounter = new IntSO(),
                 availableMoves = new IntSO(),
                 itemPrefab = parent => ItemView.Create(parent, pieces),
             });
-            new Engine.Core.GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
-            PuzzleEffectTemplates.Assign(new Engine.Core.GameObject(host, "Effects").AddComponent<PuzzleEffects>(), _ => null);
+            scene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
+            PuzzleEffectTemplates.Assign(scene.CreateObject("Effects").AddComponent<PuzzleEffects>(), _ => null);
             host.StepUntil(() => board.puzzleInteractable && board.testState == PuzzleBoard.TestBoardState.UserInput, maxFrames: 600);
             board.SwapItemsView(PuzzleBoard.Tiles[2, 0], PuzzleBoard.Tiles[3, 0]);
             host.StepUntil(() => !board.puzzleInteractable && board.availableMoves.Value == 0 && PuzzleBoard.Tiles.Cast<Tile>().All(t => !t.IsBomb), maxFrames: 3000);

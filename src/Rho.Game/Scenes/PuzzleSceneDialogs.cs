@@ -23,7 +23,7 @@ public static class PuzzleSceneDialogs
     public static (GameObject Shuffle, PuzzleDialogSystem Result, Help Help) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("Dialogs", sortingOrder: 10);
+        var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Dialogs", sortingOrder: 10);
         return (Shuffle(skin, canvas), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin));
     }
 

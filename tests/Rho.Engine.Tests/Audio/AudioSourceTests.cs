@@ -12,7 +12,7 @@ public sealed class AudioSourceTests : IDisposable
     public AudioSourceTests()
     {
         Log.SetSinks(log);
-        source = new GameObject(host, "Speaker").AddComponent<AudioSource>();
+        source = host.Scenes.ActiveScene.CreateObject("Speaker").AddComponent<AudioSource>();
     }
 
     private NullAudioDevice Device => (NullAudioDevice)host.Audio;

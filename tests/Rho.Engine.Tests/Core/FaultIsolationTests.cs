@@ -20,8 +20,8 @@ public sealed class FaultIsolationTests : IDisposable
     [Fact]
     public void ThrowingUpdate_IsLoggedAsError_AndOtherComponentsKeepRunning()
     {
-        new GameObject("bad").AddComponent<Thrower>();
-        var good = new GameObject("good").AddComponent<Probe>();
+        host.Scenes.ActiveScene.CreateObject("bad").AddComponent<Thrower>();
+        var good = host.Scenes.ActiveScene.CreateObject("good").AddComponent<Probe>();
 
         host.StepFrames(3);
 
@@ -32,7 +32,7 @@ public sealed class FaultIsolationTests : IDisposable
     [Fact]
     public void ThrowingRoutine_EndsThatRoutineOnly()
     {
-        var probe = new GameObject("p").AddComponent<Probe>();
+        var probe = host.Scenes.ActiveScene.CreateObject("p").AddComponent<Probe>();
         var failing = probe.Run(FailAfterOneFrame());
         var steps = 0;
         probe.Run(Count());
@@ -56,7 +56,7 @@ public sealed class FaultIsolationTests : IDisposable
     [Fact]
     public void RoutineOnInactiveObject_IsNotStarted()
     {
-        var probe = new GameObject("p").AddComponent<Probe>();
+        var probe = host.Scenes.ActiveScene.CreateObject("p").AddComponent<Probe>();
         probe.GameObject.SetActive(false);
 
         var routine = probe.Run(FailAfterOneFrame());

@@ -15,10 +15,10 @@ public sealed class ObjectUtilsTests : IDisposable
     public void FindOfType_FindsTheFirstComponentOnAnActiveObject()
     {
         var host = new HeadlessHost(assets: GameAssets.Layout);
-        var hidden = new GameObject(host, "hidden");
+        var hidden = host.Scenes.ActiveScene.CreateObject("hidden");
         hidden.AddComponent<Controller>();
         hidden.SetActive(false);
-        var shown = new GameObject(host, "shown").AddComponent<Controller>();
+        var shown = host.Scenes.ActiveScene.CreateObject("shown").AddComponent<Controller>();
 
         Assert.True(ObjectUtils.FindOfType<Controller>(out var found));
         Assert.Same(shown, found);

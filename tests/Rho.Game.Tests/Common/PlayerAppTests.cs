@@ -83,7 +83,7 @@ public sealed class PlayerAppTests : IDisposable
     public void BackButton_TriggersOncePerEscapePress_WhereItApplies(bool mobile, bool escOnAnyPlatform, bool justExit, int events, bool quits)
     {
         PlayerApp.MobilePlatform = mobile;
-        var back = new GameObject(host, "back").AddComponent<AndroidBackEvent>();
+        var back = host.Scenes.ActiveScene.CreateObject("back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = escOnAnyPlatform;
         back.justExitTheApp = justExit;
         var raised = 0;

@@ -123,14 +123,14 @@ internal sealed class PuzzleRig : IDisposable
     private void Build(bool stepByStep, int cells)
     {
         var side = (int)Math.Round(Math.Sqrt(cells));
-        var root = new GameObject(Host, "Puzzle");
+        var root = Host.Scenes.ActiveScene.CreateObject("Puzzle");
         Puzzle = root.AddComponent<Puzzle>();
-        Audio = new GameObject(Host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        Effects = new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
-        ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
-        ShuffleDialog = new GameObject(Host, "ShuffleDialog");
+        Audio = Host.Scenes.ActiveScene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
+        Effects = Host.Scenes.ActiveScene.CreateObject("Effects").AddComponent<PuzzleEffects>();
+        ScoreBar = Host.Scenes.ActiveScene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        ShuffleDialog = Host.Scenes.ActiveScene.CreateObject("ShuffleDialog");
         ShuffleDialog.SetActive(false);
-        Board = new GameObject(Host, "Board").AddComponent(new PuzzleBoard
+        Board = Host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
         {
             puzzle = Puzzle,
             shuffleDialog = ShuffleDialog,

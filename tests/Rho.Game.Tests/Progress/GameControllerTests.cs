@@ -10,10 +10,10 @@ public class GameControllerTests : ProgressTestBase
 
     public GameControllerTests()
     {
-        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveIndicatorTemplate, parent =>
+        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveIndicatorTemplate, (scene, parent) =>
         {
             indicatorsShown++;
-            return new GameObject(GameController.SaveIndicatorTemplate, parent);
+            return scene.CreateObject(GameController.SaveIndicatorTemplate, parent);
         }));
     }
 

@@ -85,7 +85,7 @@ public sealed class PuzzleAudioTests
             Host.Scenes.Register("Audio", _ => { });
             Host.Boot();
             ((NullAudioDevice)Host.Audio).VoiceStarted += v => Started.Add(v.Clip.Id);
-            Player = new GameObject(Host, "Puzzle Audio").AddComponent(new PuzzleAudioPlayer
+            Player = Host.Scenes.ActiveScene.CreateObject("Puzzle Audio").AddComponent(new PuzzleAudioPlayer
             {
                 fallClipArray = [Clip("fall")],
                 matchClipArray = [Clip("match")],

@@ -34,8 +34,8 @@ internal sealed class PuzzleSceneRig : IDisposable
         Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
-        Scenes.PuzzleScene.SimulatedLevel = simulated;
-        Host.Scenes.Register(GameScenes.Puzzle, Scenes.PuzzleScene.Build);
+        Scenes.PuzzleSceneBuilder.SimulatedLevel = simulated;
+        Host.Scenes.Register(GameScenes.Puzzle, Scenes.PuzzleSceneBuilder.Build);
         Host.Scenes.Register(GameScenes.World, _ => WorldLoads++);
         Host.Boot(GameScenes.Puzzle);
         Host.StepFrames(1);

@@ -31,7 +31,7 @@ public static class BoosterBar
     public static BoosterCounters Create(Transform canvasParent, IReadOnlyList<BoosterSO> boosters, UISkin skin)
     {
         var width = (Kinds.Length * ButtonSize) + ((Kinds.Length - 1) * Gap);
-        var bar = new GameObject(canvasParent.GameObject.Host, "Boosters", canvasParent).AddComponent<RectTransform>()
+        var bar = canvasParent.GameObject.Scene.CreateObject("Boosters", canvasParent).AddComponent<RectTransform>()
             .Place(Anchor.BottomRight, new Vector2(-40, -30), new Vector2(width, ButtonSize));
 
         var buttons = new Dictionary<Booster.Type, GameObject>();

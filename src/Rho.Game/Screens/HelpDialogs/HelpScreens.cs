@@ -35,7 +35,7 @@ public static class HelpScreens
 
     public static Help Create(Transform canvasParent, GameConfigSO? gameConfig, UISkin skin, IReadOnlyList<HelpPages.Page> pages)
     {
-        var root = new GameObject(canvasParent.GameObject.Host, "Help", canvasParent).AddComponent<RectTransform>().Stretch();
+        var root = canvasParent.GameObject.Scene.CreateObject("Help", canvasParent).AddComponent<RectTransform>().Stretch();
         var dialogObject = Widgets.Rect(root, "Help Dialog").Stretch();
         skin.Overlay(dialogObject);
         var frame = skin.Dialog(dialogObject, "Frame", HelpPages.DialogTitle, DialogSize);

@@ -21,6 +21,8 @@ internal sealed class AudioTestScene : IDisposable
     /// <summary>Ids of the clips sounding now, in start order.</summary>
     public IEnumerable<string> Playing => Device.PlayingVoices.Select(v => v.Clip.Id);
 
+    public GameObject CreateObject(string name) => Host.Scenes.ActiveScene.CreateObject(name);
+
     public static AudioClip Clip(string id, double seconds = 1) => AudioClip.FromSamples(id, new short[(int)Math.Round(seconds * 1000)], 1000);
 
     public void Dispose() => Log.SetSinks(new ConsoleLogSink());

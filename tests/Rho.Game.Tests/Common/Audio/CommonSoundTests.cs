@@ -124,7 +124,7 @@ public sealed class CommonSoundTests : IDisposable
 
     private CommonSound MakePlayer(string name = "CommonSound", bool persist = false, float fxVolume = 1f)
     {
-        var go = new GameObject(scene.Host, name);
+        var go = scene.CreateObject(name);
         var fx = go.AddComponent(new AudioSource { Volume = fxVolume });
         var vo = go.AddComponent<AudioSource>();
         return go.AddComponent(new CommonSound { dontDestroyOnLoad = persist, audioSourceFX = fx, audioSourceVO = vo });

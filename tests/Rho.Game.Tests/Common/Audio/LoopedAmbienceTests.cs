@@ -1,5 +1,4 @@
 using Rho.Engine.Audio;
-using Rho.Engine.Core;
 using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
@@ -12,7 +11,7 @@ public sealed class LoopedAmbienceTests : IDisposable
 
     public LoopedAmbienceTests()
     {
-        var go = new GameObject(scene.Host, "Music");
+        var go = scene.CreateObject("Music");
         source = go.AddComponent(new AudioSource { Loop = true, Volume = 0.8f });
         ambience = go.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 0.5f });
     }

@@ -27,7 +27,7 @@ internal sealed class BoosterRig : IDisposable
         Add(Booster.Type.Hammer, stock.Hammers);
         Add(Booster.Type.Swapper, stock.Swappers);
         Add(Booster.Type.Life, stock.Lives);
-        Canvas = Widgets.Canvas("HUD");
+        Canvas = Widgets.Canvas(Puzzle.Host.Scenes.ActiveScene, "HUD");
         Counters = BoosterBar.Create(Canvas.Transform, [.. definitions.Values], UISkin.Default);
         Puzzle.Host.StepFrames(1);
     }

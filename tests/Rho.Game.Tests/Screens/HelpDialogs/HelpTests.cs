@@ -37,12 +37,12 @@ public sealed class HelpTests : IDisposable
         host.Scenes.Register("Puzzle", _ => { });
         host.Boot();
 
-        var player = new GameObject(host, "CommonSound");
+        var player = host.Scenes.ActiveScene.CreateObject("CommonSound");
         var effects = player.AddComponent<AudioSource>();
         voices = player.AddComponent<AudioSource>();
         player.AddComponent(new CommonSound { audioSourceFX = effects, audioSourceVO = voices });
 
-        canvas = Widgets.Canvas();
+        canvas = Widgets.Canvas(host.Scenes.ActiveScene);
         var config = new GameConfigSO { soundDatabase = new SoundDatabaseSO { uiClick = "sfx/ui_click" } };
         help = HelpScreens.Create(canvas.Transform, config, UISkin.Default, Pages);
 

@@ -16,7 +16,7 @@ namespace Rho.Game.Scenes;
 /// "3 Puzzle": the level's background and music, the board over its frame left of centre, the HUD on the
 /// right, the shuffle and result dialogs, and in development builds the step button, log and frame timer.
 /// </summary>
-public static class PuzzleScene
+public static class PuzzleSceneBuilder
 {
     /// <summary>The board's centre in world units: centre-left, where the backgrounds keep calm.</summary>
     public static readonly Vector2 BoardCentre = new(-2.5f, -0.15f);
@@ -28,14 +28,15 @@ public static class PuzzleScene
     {
         var content = GameContent.Current;
         var config = content?.GameConfig ?? new GameConfigSO();
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         ScreenFader.CreateUnder(camera.Transform);
         ItemView.ScreenToWorld = p => Camera.Main?.ScreenToWorld(p) ?? p;
-        SharedSound.Add();
+        SharedSound.Add(scene);
 
-        var background = new GameObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
-        var puzzle = new GameObject("Puzzle").AddComponent(new Puzzle
+        var background = scene.CreateObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
+        var puzzle = scene.CreateObject("Puzzle").AddComponent(new Puzzle
         {
             simulatedLevel = SimulatedLevel ?? (content?.Levels.Count > 0 ? content.Levels[0] : null),
             gameConfig = config,
@@ -43,8 +44,8 @@ public static class PuzzleScene
         });
         var level = Puzzle.LevelDef;
 
-        new GameObject("Puzzle Audio").AddComponent(Sounds(level));
-        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), scene.Host.Sprites.Get);
+        scene.CreateObject("Puzzle Audio").AddComponent(Sounds(level));
+        PuzzleEffectTemplates.Assign(scene.CreateObject("Effects").AddComponent<PuzzleEffects>(), scene.Host.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config, dialogs.Shuffle);
@@ -53,7 +54,7 @@ public static class PuzzleScene
         puzzle.help = dialogs.Help;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
-        var back = new GameObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
+        var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += puzzle.AndroidBackButtonDown;
 
         if (GameHost.Current?.Platform.IsDevelopmentBuild ?? false)
@@ -65,7 +66,7 @@ public static class PuzzleScene
     private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config, GameObject shuffleDialog)
     {
         var art = BoardArt.FromSprites(puzzle.Host.Sprites);
-        var go = new GameObject("Board");
+        var go = puzzle.GameObject.Scene.CreateObject("Board");
         go.Transform.Position = BoardCentre;
         go.AddComponent(new BoardCells { light = art.CellLight, dark = art.CellDark });
         var frameHalf = art.Frame.WorldSize / 2f;
@@ -73,8 +74,8 @@ public static class PuzzleScene
         go.AddComponent(new BoardClip { begin = false, halfSize = frameHalf });
         go.AddComponent(new BoardFrame { sprite = art.Frame });
 
-        var pieces = new GameObject("Pieces", go.Transform);
-        var cells = new GameObject("Cells", go.Transform);
+        var pieces = go.Scene.CreateObject("Pieces", go.Transform);
+        var cells = go.Scene.CreateObject("Cells", go.Transform);
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {
