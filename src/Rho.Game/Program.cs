@@ -56,10 +56,8 @@ public static class Program
         var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
         using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
 
-        // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
-        Log.SetSinks();
+        // While the art is still rasterising: a silent puzzle on a headless board.
         PuzzleWarmUp.Run();
-        Log.SetSinks(sinks);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);

@@ -91,7 +91,20 @@ public class GameHost
     /// <summary>Fixed steps taken in the last frame; physics systems hook in through <see cref="FixedStepped"/>.</summary>
     public event Action? FixedStepped;
 
+    internal ILogSink[]? LogSinks { get; set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Sends this host's log lines (while it is the current host) here instead of to the process's sinks.</summary>
+    public void SetLogSinks(params ILogSink[] sinks) => LogSinks = sinks;
+
+    /// <summary>Captures this host's log lines from now on, for a test to read.</summary>
+    public CapturingLogSink CaptureLog()
+    {
+        var capture = new CapturingLogSink();
+        SetLogSinks(capture);
+        return capture;
+    }
 
     /// <summary>Runs one frame of logic (not drawing) for the given real seconds.</summary>
     public void Frame(double realDelta)

@@ -21,6 +21,9 @@ public static class PuzzleWarmUp
     public static void Run()
     {
         var host = new HeadlessHost(developmentBuild: false);
+
+        // Its log is not the game's.
+        host.SetLogSinks();
         var pieces = ItemArt.CreateDatabase(_ => null);
         try
         {

@@ -6,17 +6,15 @@ namespace Rho.Engine.Tests.Audio;
 public sealed class AudioLibraryTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("rho-audio-").FullName;
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
     private readonly AudioLibrary library = new();
 
     public AudioLibraryTests()
     {
-        Log.SetSinks(log);
     }
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(folder, recursive: true);
     }
 

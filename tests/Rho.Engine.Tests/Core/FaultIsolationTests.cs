@@ -3,19 +3,17 @@ using Rho.Engine.Core;
 
 namespace Rho.Engine.Tests.Core;
 
-public sealed class FaultIsolationTests : IDisposable
+public sealed class FaultIsolationTests
 {
     private readonly HeadlessHost host = new();
     private readonly CapturingLogSink log = new();
 
     public FaultIsolationTests()
     {
-        Log.AddSink(log);
+        host.SetLogSinks(log);
         host.Scenes.Register("A", _ => { });
         host.Boot();
     }
-
-    public void Dispose() => Log.RemoveSink(log);
 
     [Fact]
     public void ThrowingUpdate_IsLoggedAsError_AndOtherComponentsKeepRunning()

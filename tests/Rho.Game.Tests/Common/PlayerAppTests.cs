@@ -12,12 +12,11 @@ public sealed class PlayerAppTests : IDisposable
 
     public PlayerAppTests()
     {
-        Log.SetSinks(log);
+        host.SetLogSinks(log);
     }
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]

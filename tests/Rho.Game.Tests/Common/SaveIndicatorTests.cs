@@ -12,7 +12,7 @@ public sealed class SaveIndicatorTests : IDisposable
 
     public SaveIndicatorTests()
     {
-        Log.SetSinks(log);
+        host.SetLogSinks(log);
         host.Scenes.Register("A", _ => { });
         host.Scenes.Register("B", _ => { });
         host.Boot();
@@ -21,7 +21,6 @@ public sealed class SaveIndicatorTests : IDisposable
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     private IEnumerable<SaveIndicator> Shown => host.Scenes.FindObjectsOfType<SaveIndicator>();

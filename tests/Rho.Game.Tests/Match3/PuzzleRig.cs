@@ -14,14 +14,13 @@ internal sealed class PuzzleRig : IDisposable
     private PuzzleRig(LevelSO level, int seed, bool stepByStep)
     {
         GameRandom.Seed(seed);
-        PuzzleBoard.Tiles = new Tile[0, 0];
 
         // A win is recorded and saved: into a fresh record in a folder of the test's own.
         Host = new HeadlessHost(assets: GameAssets.Layout);
         Host.Storage.Open(dataFolder.FullName);
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
-        Rho.Engine.Core.Log.SetSinks(Log);
+        Host.SetLogSinks(Log);
         Puzzle.EnteringLevelDef = level;
         Host.Scenes.Register("3 Puzzle", _ => Build(stepByStep, level.typeArray.Length));
         Host.Boot("3 Puzzle");
@@ -114,10 +113,7 @@ internal sealed class PuzzleRig : IDisposable
 
     public void Dispose()
     {
-        PuzzleMatch.Clear();
-        PuzzleBoard.Tiles = new Tile[0, 0];
         dataFolder.Delete(recursive: true);
-        Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }
 
     private void Build(bool stepByStep, int cells)

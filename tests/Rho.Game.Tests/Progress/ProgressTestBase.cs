@@ -8,7 +8,6 @@ public abstract class ProgressTestBase : IDisposable
 {
     protected ProgressTestBase()
     {
-        Log.SetSinks(LogLines);
         Host = StartHost(developmentBuild: false);
     }
 
@@ -22,13 +21,13 @@ public abstract class ProgressTestBase : IDisposable
     protected HeadlessHost StartHost(bool developmentBuild)
     {
         Host = new HeadlessHost(developmentBuild, GameAssets.Layout);
+        Host.SetLogSinks(LogLines);
         Host.Storage.Open(DataFolder.FullName);
         return Host;
     }
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         DataFolder.Delete(recursive: true);
         GC.SuppressFinalize(this);
     }

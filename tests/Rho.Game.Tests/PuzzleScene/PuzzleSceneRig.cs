@@ -22,8 +22,8 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null)
     {
-        Log.SetSinks(LogLines);
         Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.SetLogSinks(LogLines);
         Host.Storage.Open(dataFolder.FullName);
         foreach (var id in ResultClips)
         {
@@ -81,9 +81,6 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public void Dispose()
     {
-        PuzzleMatch.Clear();
-        PuzzleBoard.Tiles = new Tile[0, 0];
         dataFolder.Delete(recursive: true);
-        Log.SetSinks(new ConsoleLogSink());
     }
 }

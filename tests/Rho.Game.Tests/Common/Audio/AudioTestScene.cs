@@ -4,12 +4,12 @@ using Rho.Engine.Core;
 namespace Rho.Game.Tests.Common.Audio;
 
 /// <summary>A headless host with captured log lines and clips of known length.</summary>
-internal sealed class AudioTestScene : IDisposable
+internal sealed class AudioTestScene
 {
     public AudioTestScene()
     {
-        Log.SetSinks(Log_);
         Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.SetLogSinks(Log_);
     }
 
     public HeadlessHost Host { get; }
@@ -24,6 +24,4 @@ internal sealed class AudioTestScene : IDisposable
     public GameObject CreateObject(string name) => Host.Scenes.ActiveScene.CreateObject(name);
 
     public static AudioClip Clip(string id, double seconds = 1) => AudioClip.FromSamples(id, new short[(int)Math.Round(seconds * 1000)], 1000);
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
 }

@@ -4,14 +4,9 @@ using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class CommonSoundTests : IDisposable
+public sealed class CommonSoundTests
 {
     private readonly AudioTestScene scene = new();
-
-    public void Dispose()
-    {
-        scene.Dispose();
-    }
 
     [Fact]
     public void PlayVO_CutsTheVoiceThatIsSpeaking()

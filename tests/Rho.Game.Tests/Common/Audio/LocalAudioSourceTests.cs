@@ -5,7 +5,7 @@ using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class LocalAudioSourceTests : IDisposable
+public sealed class LocalAudioSourceTests
 {
     private readonly AudioTestScene scene = new();
     private readonly GameObject player;
@@ -15,8 +15,6 @@ public sealed class LocalAudioSourceTests : IDisposable
         player = scene.CreateObject("Player");
         player.Tag = "Player";
     }
-
-    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(0f, 0.8f)]

@@ -3,7 +3,7 @@ using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class LoopedAmbienceTests : IDisposable
+public sealed class LoopedAmbienceTests
 {
     private readonly AudioTestScene scene = new();
     private readonly AudioSource source;
@@ -15,8 +15,6 @@ public sealed class LoopedAmbienceTests : IDisposable
         source = go.AddComponent(new AudioSource { Loop = true, Volume = 0.8f });
         ambience = go.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 0.5f });
     }
-
-    public void Dispose() => scene.Dispose();
 
     [Fact]
     public void PlayWithFadeIn_RisesFromSilenceToTheSourcesVolume_OnRealTime()

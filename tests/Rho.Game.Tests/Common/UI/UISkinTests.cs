@@ -12,7 +12,7 @@ public sealed class UISkinTests : IDisposable
 
     public UISkinTests()
     {
-        Log.SetSinks(log);
+        host.SetLogSinks(log);
         GameScenes.Register(host.Scenes);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
@@ -20,7 +20,6 @@ public sealed class UISkinTests : IDisposable
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]

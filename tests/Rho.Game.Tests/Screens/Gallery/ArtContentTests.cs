@@ -5,13 +5,9 @@ using Rho.Engine.Rendering;
 namespace Rho.Game.Tests.Screens.Gallery;
 
 /// <summary>The game's own art: every SVG rasterises and its tables are sound, as the gallery would show them.</summary>
-public sealed class ArtContentTests : IDisposable
+public sealed class ArtContentTests
 {
-    private readonly CapturingLogSink log = new();
-
-    public ArtContentTests() => Log.SetSinks(log);
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     [Fact]
     public void EveryArtFile_RasterisesWithoutAProblem()

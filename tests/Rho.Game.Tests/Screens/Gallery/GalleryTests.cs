@@ -25,7 +25,7 @@ public sealed class GalleryTests : IDisposable
 
         Write("ui/panel.svg", square);
         Write("ui/star.svg", square);
-        Log.SetSinks(log);
+        host.SetLogSinks(log);
         foreach (var id in ClipIds)
         {
             host.AudioLibrary.Register(AudioClip.FromSamples(id, new short[22050], 22050));
@@ -39,7 +39,6 @@ public sealed class GalleryTests : IDisposable
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(root, recursive: true);
     }
 

@@ -30,7 +30,7 @@ public sealed class HelpTests : IDisposable
 
     public HelpTests()
     {
-        Log.SetSinks(log);
+        host.SetLogSinks(log);
         host.AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
         host.AudioLibrary.Register(Clip("vo/help_a", 3));
         host.AudioLibrary.Register(Clip("vo/help_b", 3));
@@ -57,7 +57,6 @@ public sealed class HelpTests : IDisposable
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]
