@@ -1,15 +1,15 @@
 namespace Rho.Engine.UI;
 
-/// <summary>Runs <see cref="onClick"/> on a click, or on Enter or Space while selected; a non-interactable button swallows clicks.</summary>
+/// <summary>Runs <see cref="OnClick"/> on a click, or on Enter or Space while selected; a non-interactable button swallows clicks.</summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    public readonly UIEvent onClick = new();
+    public UIEvent OnClick { get; } = new();
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable())
         {
-            onClick.Invoke();
+            OnClick.Invoke();
         }
     }
 
@@ -18,7 +18,7 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
         if (IsActiveAndEnabled && IsInteractable())
         {
             FlashPressed();
-            onClick.Invoke();
+            OnClick.Invoke();
         }
     }
 }

@@ -5,7 +5,7 @@ using Rho.Engine.Rendering;
 namespace Rho.Engine.UI;
 
 /// <summary>
-/// The root of a screen-space UI: a rectangle of <see cref="referenceResolution"/> canvas units,
+/// The root of a screen-space UI: a rectangle of <see cref="ReferenceResolution"/> canvas units,
 /// scaled uniformly to fit the window and centred in it (the space left over is the shell's letterbox).
 ///
 /// Drawing order. Canvases draw in the host's order for drawables: <see cref="DrawLayer"/>, then
@@ -21,7 +21,7 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
     private readonly UIPainter painter = new();
     private UISystem? ui;
 
-    public Vector2 referenceResolution = new(1920, 1080);
+    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
     public int DrawLayer { get; set; } = DrawLayers.Screen;
 
@@ -31,10 +31,10 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
     internal long Sequence { get; } = Interlocked.Increment(ref nextSequence);
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float Scale => MathF.Min(Host.Renderer.Width / referenceResolution.X, Host.Renderer.Height / referenceResolution.Y);
+    public float Scale => MathF.Min(Host.Renderer.Width / ReferenceResolution.X, Host.Renderer.Height / ReferenceResolution.Y);
 
     /// <summary>Window position of the canvas's top-left corner.</summary>
-    public Vector2 Offset => (new Vector2(Host.Renderer.Width, Host.Renderer.Height) - (referenceResolution * Scale)) / 2;
+    public Vector2 Offset => (new Vector2(Host.Renderer.Width, Host.Renderer.Height) - (ReferenceResolution * Scale)) / 2;
 
     private UISystem UI => ui ??= UISystem.For(Host);
 
@@ -78,7 +78,7 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
 
         if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
-            alpha *= Math.Clamp(group.alpha, 0f, 1f);
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
             if (alpha <= 0)
             {
                 return;
@@ -122,7 +122,7 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
             return null;
         }
 
-        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, blocksRaycasts: false })
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
         {
             return null;
         }
@@ -146,7 +146,7 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
         var components = node.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true, raycastTarget: true } graphic && graphic.RectTransform.ContainsCanvasPoint(point))
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.RectTransform.ContainsCanvasPoint(point))
             {
                 return node;
             }

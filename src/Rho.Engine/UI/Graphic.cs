@@ -5,7 +5,7 @@ namespace Rho.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its element's rectangle: an image or a label. A graphic with
-/// <see cref="raycastTarget"/> set catches the pointer, so events go to it (or its ancestors) and not
+/// <see cref="RaycastTarget"/> set catches the pointer, so events go to it (or its ancestors) and not
 /// to what lies below.
 /// </summary>
 public abstract class Graphic : Component, IColorable
@@ -14,7 +14,7 @@ public abstract class Graphic : Component, IColorable
 
     public Color Color { get; set; } = Color.White;
 
-    public bool raycastTarget = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A selectable's state colour, multiplied with <see cref="Color"/>; kept apart so tweens of the colour do not fight it.</summary>
     internal Color tint = Color.White;

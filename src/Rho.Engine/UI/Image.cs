@@ -5,23 +5,23 @@ namespace Rho.Engine.UI;
 /// <summary>A sprite drawn over the rectangle, plain or nine-sliced; without a sprite, a solid colour (dimming overlays).</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite;
-    public ImageType type = ImageType.Simple;
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Keep the sprite's proportions, centred in the rectangle (icons).</summary>
-    public bool preserveAspect;
+    public bool PreserveAspect { get; set; }
 
-    /// <summary>Shown instead of <see cref="sprite"/> while set (a button's hover and press looks).</summary>
+    /// <summary>Shown instead of <see cref="Sprite"/> while set (a button's hover and press looks).</summary>
     internal Sprite? overrideSprite;
 
-    public Sprite? ActiveSprite => overrideSprite ?? sprite;
+    public Sprite? ActiveSprite => overrideSprite ?? Sprite;
 
     /// <summary>Sizes the rectangle to the sprite's art size (UI art is drawn in canvas units).</summary>
     public void SetNativeSize()
     {
-        if (sprite is not null)
+        if (Sprite is not null)
         {
-            RectTransform.sizeDelta = sprite.Size;
+            RectTransform.SizeDelta = Sprite.Size;
         }
     }
 
@@ -33,13 +33,13 @@ public sealed class Image : Graphic
         {
             painter.DrawRect(rect, DrawColor);
         }
-        else if (type == ImageType.Sliced && shown.HasBorder)
+        else if (Type == ImageType.Sliced && shown.HasBorder)
         {
             painter.DrawSliced(shown, rect, DrawColor);
         }
         else
         {
-            painter.DrawTexture(shown.Texture, shown.Source, preserveAspect ? FitAspect(rect, shown.Source) : rect, DrawColor);
+            painter.DrawTexture(shown.Texture, shown.Source, PreserveAspect ? FitAspect(rect, shown.Source) : rect, DrawColor);
         }
     }
 

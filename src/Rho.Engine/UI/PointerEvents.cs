@@ -7,28 +7,28 @@ public sealed class PointerEvents : Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public readonly UIEvent<PointerEventData> onEnter = new();
-    public readonly UIEvent<PointerEventData> onExit = new();
-    public readonly UIEvent<PointerEventData> onDown = new();
-    public readonly UIEvent<PointerEventData> onUp = new();
-    public readonly UIEvent<PointerEventData> onClick = new();
-    public readonly UIEvent<PointerEventData> onBeginDrag = new();
-    public readonly UIEvent<PointerEventData> onDrag = new();
-    public readonly UIEvent<PointerEventData> onEndDrag = new();
+    public UIEvent<PointerEventData> OnEnter { get; } = new();
+    public UIEvent<PointerEventData> OnExit { get; } = new();
+    public UIEvent<PointerEventData> OnDown { get; } = new();
+    public UIEvent<PointerEventData> OnUp { get; } = new();
+    public UIEvent<PointerEventData> OnClick { get; } = new();
+    public UIEvent<PointerEventData> OnBeginDrag { get; } = new();
+    public UIEvent<PointerEventData> OnDrag { get; } = new();
+    public UIEvent<PointerEventData> OnEndDrag { get; } = new();
 
-    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => onEnter.Invoke(eventData);
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => OnEnter.Invoke(eventData);
 
-    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => onExit.Invoke(eventData);
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => OnExit.Invoke(eventData);
 
-    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => onDown.Invoke(eventData);
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => OnDown.Invoke(eventData);
 
-    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => onUp.Invoke(eventData);
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnUp.Invoke(eventData);
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => onClick.Invoke(eventData);
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnClick.Invoke(eventData);
 
-    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData) => onBeginDrag.Invoke(eventData);
+    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData) => OnBeginDrag.Invoke(eventData);
 
-    void IDragHandler.OnDrag(PointerEventData eventData) => onDrag.Invoke(eventData);
+    void IDragHandler.OnDrag(PointerEventData eventData) => OnDrag.Invoke(eventData);
 
-    void IEndDragHandler.OnEndDrag(PointerEventData eventData) => onEndDrag.Invoke(eventData);
+    void IEndDragHandler.OnEndDrag(PointerEventData eventData) => OnEndDrag.Invoke(eventData);
 }

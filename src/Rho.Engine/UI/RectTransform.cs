@@ -7,17 +7,17 @@ namespace Rho.Engine.UI;
 /// <summary>
 /// A UI element's rectangle, laid out in canvas units (design pixels, y down) relative to its parent's
 /// rectangle. The anchors are fractions of the parent's rectangle; with equal anchors the element has
-/// the fixed size <see cref="sizeDelta"/>, with spread anchors it stretches and <see cref="sizeDelta"/> is added.
+/// the fixed size <see cref="SizeDelta"/>, with spread anchors it stretches and <see cref="SizeDelta"/> is added.
 /// The pivot point sits at <see cref="AnchoredPosition"/> from the anchors' reference point; the
 /// transform's scale and rotation (degrees, counter-clockwise) apply about the pivot and pass to children.
 /// <see cref="AnchoredPosition"/> is the transform's local position, so move tweens move UI elements too.
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = Anchor.Center;
-    public Vector2 anchorMax = Anchor.Center;
-    public Vector2 pivot = Anchor.Center;
-    public Vector2 sizeDelta = new(100, 100);
+    public Vector2 AnchorMin { get; set; } = Anchor.Center;
+    public Vector2 AnchorMax { get; set; } = Anchor.Center;
+    public Vector2 Pivot { get; set; } = Anchor.Center;
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>Scale set by a selectable's hover and press look, on top of the transform's own scale.</summary>
     internal float lookScale = 1f;
@@ -41,15 +41,15 @@ public sealed class RectTransform : Component
         {
             if (GameObject.GetComponent<Canvas>() is { } canvas)
             {
-                return new RectF(0, 0, canvas.referenceResolution.X, canvas.referenceResolution.Y);
+                return new RectF(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
             }
 
             var parent = ParentRect?.LayoutRect ?? default;
             var parentOrigin = new Vector2(parent.X, parent.Y);
             var parentSize = new Vector2(parent.Width, parent.Height);
-            var size = ((anchorMax - anchorMin) * parentSize) + sizeDelta;
-            var reference = parentOrigin + (parentSize * Vector2.Lerp(anchorMin, anchorMax, pivot));
-            var topLeft = reference + AnchoredPosition - (pivot * size);
+            var size = ((AnchorMax - AnchorMin) * parentSize) + SizeDelta;
+            var reference = parentOrigin + (parentSize * Vector2.Lerp(AnchorMin, AnchorMax, Pivot));
+            var topLeft = reference + AnchoredPosition - (Pivot * size);
             return new RectF(topLeft.X, topLeft.Y, size.X, size.Y);
         }
     }
@@ -106,19 +106,19 @@ public sealed class RectTransform : Component
     /// <summary>Fixed-size placement: anchors and pivot at one point of the parent, offset and size in canvas units.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {
-        anchorMin = anchorMax = pivot = anchor;
+        AnchorMin = AnchorMax = Pivot = anchor;
         AnchoredPosition = position;
-        sizeDelta = size;
+        SizeDelta = size;
         return this;
     }
 
     /// <summary>Fills the parent, inset by margins in canvas units.</summary>
     public RectTransform Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {
-        anchorMin = Anchor.TopLeft;
-        anchorMax = Anchor.BottomRight;
-        pivot = Anchor.Center;
-        sizeDelta = new Vector2(-(left + right), -(top + bottom));
+        AnchorMin = Anchor.TopLeft;
+        AnchorMax = Anchor.BottomRight;
+        Pivot = Anchor.Center;
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
         AnchoredPosition = new Vector2((left - right) / 2, (top - bottom) / 2);
         return this;
     }
@@ -133,7 +133,7 @@ public sealed class RectTransform : Component
         }
 
         var r = LayoutRect;
-        var pivotPoint = new Vector2(r.X + (pivot.X * r.Width), r.Y + (pivot.Y * r.Height));
+        var pivotPoint = new Vector2(r.X + (Pivot.X * r.Width), r.Y + (Pivot.Y * r.Height));
 
         // y points down on screen, so a counter-clockwise turn is a negative angle here.
         return Matrix3x2.CreateTranslation(-pivotPoint)

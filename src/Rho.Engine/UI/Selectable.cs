@@ -7,8 +7,8 @@ namespace Rho.Engine.UI;
 /// <summary>
 /// Base of the controls: it can be selected (by the pointer, by Tab and the arrows, or from code),
 /// and shows its state (normal, highlighted under the pointer, pressed, selected from the keyboard,
-/// disabled) on <see cref="targetGraphic"/> and its own scale, blending on real time.
-/// It is interactable while <see cref="interactable"/> is set and no canvas group above forbids it.
+/// disabled) on <see cref="TargetGraphic"/> and its own scale, blending on real time.
+/// It is interactable while <see cref="Interactable"/> is set and no canvas group above forbids it.
 /// </summary>
 public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -21,15 +21,15 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
     private (Color From, Color To, double Start) tintBlend;
     private (float From, float To, double Start) scaleBlend;
 
-    public bool interactable = true;
-    public Graphic? targetGraphic;
-    public SelectableTransition transition = SelectableTransition.ColorTint;
-    public ColorBlock colors = ColorBlock.Default;
-    public SpriteState spriteState;
-    public ScaleBlock scales = ScaleBlock.Default;
+    public bool Interactable { get; set; } = true;
+    public Graphic? TargetGraphic { get; set; }
+    public StateLook Look { get; set; } = StateLook.ColorTint;
+    public StateColors Colors { get; set; } = StateColors.Default;
+    public StateSprites Sprites { get; set; }
+    public StateScales Scales { get; set; } = StateScales.Default;
 
-    public readonly UIEvent onSelect = new();
-    public readonly UIEvent onDeselect = new();
+    public UIEvent OnSelect { get; } = new();
+    public UIEvent OnDeselect { get; } = new();
 
     public bool IsSelected => UI.Selected == this;
 
@@ -60,7 +60,7 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
 
     protected bool IsPointerDown => pointerDown;
 
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
 
     /// <summary>Selects this element and shows its focus look.</summary>
     public void Select() => UI.Select(this);
@@ -135,13 +135,13 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
     internal void NotifySelected()
     {
         OnSelected();
-        onSelect.Invoke();
+        OnSelect.Invoke();
     }
 
     internal void NotifyDeselected()
     {
         OnDeselected();
-        onDeselect.Invoke();
+        OnDeselect.Invoke();
     }
 
     /// <summary>An arrow key while selected; by default the selection moves that way.</summary>
@@ -194,8 +194,8 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
     {
         var state = CurrentState;
         var now = Time.RealTimeAsDouble;
-        var tint = (transition & SelectableTransition.ColorTint) != 0 ? colors[state] : Color.White;
-        var scale = (transition & SelectableTransition.Scale) != 0 ? scales[state] : 1f;
+        var tint = (Look & StateLook.ColorTint) != 0 ? Colors[state] : Color.White;
+        var scale = (Look & StateLook.Scale) != 0 ? Scales[state] : 1f;
         if (!lookShown)
         {
             tintBlend = (tint, tint, now);
@@ -213,22 +213,22 @@ public abstract class Selectable : Component, IUpdatable, IPointerEnterHandler, 
             scaleBlend = (CurrentScale(now), scale, now);
         }
 
-        if (targetGraphic.IsAlive())
+        if (TargetGraphic.IsAlive())
         {
-            targetGraphic.tint = CurrentTint(now);
-            if (targetGraphic is Image image)
+            TargetGraphic.tint = CurrentTint(now);
+            if (TargetGraphic is Image image)
             {
-                image.overrideSprite = (transition & SelectableTransition.SpriteSwap) != 0 ? spriteState[state] : null;
+                image.overrideSprite = (Look & StateLook.SpriteSwap) != 0 ? Sprites[state] : null;
             }
         }
 
         this.GetRect().lookScale = CurrentScale(now);
     }
 
-    private Color CurrentTint(double now) => Color.Lerp(tintBlend.From, tintBlend.To, Progress(now - tintBlend.Start, colors.FadeDuration));
+    private Color CurrentTint(double now) => Color.Lerp(tintBlend.From, tintBlend.To, Progress(now - tintBlend.Start, Colors.FadeDuration));
 
     private float CurrentScale(double now) =>
-        scaleBlend.From + ((scaleBlend.To - scaleBlend.From) * Progress(now - scaleBlend.Start, scales.Duration));
+        scaleBlend.From + ((scaleBlend.To - scaleBlend.From) * Progress(now - scaleBlend.Start, Scales.Duration));
 
     private static float Progress(double elapsed, float duration) => duration <= 0 ? 1f : (float)Math.Clamp(elapsed / duration, 0, 1);
 }

@@ -3,22 +3,58 @@ using System.Numerics;
 namespace Rho.Engine.UI;
 
 /// <summary>
-/// A value between <see cref="minValue"/> and <see cref="maxValue"/>, left to right. Pressing the track
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, left to right. Pressing the track
 /// jumps there and dragging follows the pointer; Left and Right step by a tenth (or by one for whole
-/// numbers). <see cref="fillRect"/> stretches from the left to the value and <see cref="handleRect"/>
+/// numbers). <see cref="FillRect"/> stretches from the left to the value and <see cref="HandleRect"/>
 /// sits at it; the track is the handle's parent (else the fill's parent, else the slider itself).
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
     private float value;
 
-    public float minValue;
-    public float maxValue = 1f;
-    public bool wholeNumbers;
-    public RectTransform? fillRect;
-    public RectTransform? handleRect;
+    public float MinValue
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    }
 
-    public readonly UIEvent<float> onValueChanged = new();
+    public float MaxValue
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    } = 1f;
+
+    public bool WholeNumbers { get; set; }
+
+    public RectTransform? FillRect
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    }
+
+    public RectTransform? HandleRect
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowValue();
+        }
+    }
+
+    public UIEvent<float> OnValueChanged { get; } = new();
 
     public float Value
     {
@@ -29,15 +65,15 @@ public sealed class Slider : Selectable, IDragHandler
             if (clamped != this.value)
             {
                 SetValueWithoutNotify(clamped);
-                onValueChanged.Invoke(clamped);
+                OnValueChanged.Invoke(clamped);
             }
         }
     }
 
     public float NormalizedValue
     {
-        get => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
-        set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
+        get => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
+        set => Value = MinValue + ((MaxValue - MinValue) * Math.Clamp(value, 0f, 1f));
     }
 
     public void SetValueWithoutNotify(float newValue)
@@ -68,7 +104,7 @@ public sealed class Slider : Selectable, IDragHandler
         {
             if (IsInteractable())
             {
-                var step = wholeNumbers ? 1f : (maxValue - minValue) * 0.1f;
+                var step = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f;
                 Value += direction == MoveDirection.Right ? step : -step;
             }
         }
@@ -80,13 +116,13 @@ public sealed class Slider : Selectable, IDragHandler
 
     private float Clamp(float v)
     {
-        v = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
-        return wholeNumbers ? MathF.Round(v) : v;
+        v = Math.Clamp(v, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
+        return WholeNumbers ? MathF.Round(v) : v;
     }
 
     private void FollowPointer(PointerEventData eventData)
     {
-        var track = handleRect?.ParentRect ?? fillRect?.ParentRect ?? this.GetRect();
+        var track = HandleRect?.ParentRect ?? FillRect?.ParentRect ?? this.GetRect();
         var width = track.Size.X;
         if (width > 0)
         {
@@ -97,16 +133,16 @@ public sealed class Slider : Selectable, IDragHandler
     private void ShowValue()
     {
         var t = NormalizedValue;
-        if (fillRect is not null)
+        if (FillRect is not null)
         {
-            fillRect.anchorMin = new Vector2(0, fillRect.anchorMin.Y);
-            fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
+            FillRect.AnchorMin = new Vector2(0, FillRect.AnchorMin.Y);
+            FillRect.AnchorMax = new Vector2(t, FillRect.AnchorMax.Y);
         }
 
-        if (handleRect is not null)
+        if (HandleRect is not null)
         {
-            handleRect.anchorMin = new Vector2(t, handleRect.anchorMin.Y);
-            handleRect.anchorMax = new Vector2(t, handleRect.anchorMax.Y);
+            HandleRect.AnchorMin = new Vector2(t, HandleRect.AnchorMin.Y);
+            HandleRect.AnchorMax = new Vector2(t, HandleRect.AnchorMax.Y);
         }
     }
 }

@@ -11,7 +11,7 @@ internal sealed class TextCaret : Graphic
     {
         if (input.IsAlive() && input.CaretVisible)
         {
-            painter.DrawRect(input.CaretRect(), input.caretColor);
+            painter.DrawRect(input.CaretRect(), input.CaretColor);
         }
     }
 }

@@ -7,9 +7,9 @@ namespace Rho.Engine.UI;
 /// <summary>
 /// A one-line text field. While selected it takes the typed characters (any letters the keyboard
 /// layout gives, Czech included) and Backspace, Delete, Left, Right, Home and End, which repeat while
-/// held; a click puts the caret under the pointer. Its text shows on <see cref="textLabel"/> (masked
-/// for passwords), <see cref="placeholder"/> shows while it is empty, and the caret blinks on real time.
-/// Enter raises <see cref="onSubmit"/>; losing the selection raises <see cref="onEndEdit"/>.
+/// held; a click puts the caret under the pointer. Its text shows on <see cref="TextLabel"/> (masked
+/// for passwords), <see cref="Placeholder"/> shows while it is empty, and the caret blinks on real time.
+/// Enter raises <see cref="OnSubmit"/>; losing the selection raises <see cref="OnEndEdit"/>.
 /// </summary>
 public sealed class TextInput : Selectable, ISubmitHandler
 {
@@ -26,22 +26,30 @@ public sealed class TextInput : Selectable, ISubmitHandler
     private double nextRepeat;
     private TextCaret? caretGraphic;
 
-    public Label? textLabel;
-    public Graphic? placeholder;
-    public TextContentType contentType;
+    public Label? TextLabel { get; set; }
+    public Graphic? Placeholder { get; set; }
+    public TextContentType ContentType
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowText();
+        }
+    }
 
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
-    public int characterLimit;
+    public int CharacterLimit { get; set; }
 
-    public Color caretColor = new(0.15f, 0.15f, 0.3f);
-    public float caretWidth = 3f;
+    public Color CaretColor { get; set; } = new(0.15f, 0.15f, 0.3f);
+    public float CaretWidth { get; set; } = 3f;
 
     /// <summary>Real seconds the caret is shown, then hidden, in turn.</summary>
-    public float caretBlinkSeconds = 0.53f;
+    public float CaretBlinkSeconds { get; set; } = 0.53f;
 
-    public readonly UIEvent<string> onValueChanged = new();
-    public readonly UIEvent<string> onEndEdit = new();
-    public readonly UIEvent<string> onSubmit = new();
+    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnSubmit { get; } = new();
 
     public string Text
     {
@@ -52,7 +60,7 @@ public sealed class TextInput : Selectable, ISubmitHandler
             SetTextWithoutNotify(value);
             if (text != before)
             {
-                onValueChanged.Invoke(text);
+                OnValueChanged.Invoke(text);
             }
         }
     }
@@ -69,12 +77,12 @@ public sealed class TextInput : Selectable, ISubmitHandler
     public string DisplayText => display;
 
     internal bool CaretVisible =>
-        IsFocused && textLabel.IsAlive() && (Time.RealTimeAsDouble - caretMovedAt) % (2 * caretBlinkSeconds) < caretBlinkSeconds;
+        IsFocused && TextLabel.IsAlive() && (Time.RealTimeAsDouble - caretMovedAt) % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
 
     public void SetTextWithoutNotify(string value)
     {
         value ??= "";
-        text = characterLimit > 0 && value.Length > characterLimit ? value[..characterLimit] : value;
+        text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
         caret = Math.Min(caret, text.Length);
         ShowText();
     }
@@ -86,16 +94,16 @@ public sealed class TextInput : Selectable, ISubmitHandler
     {
         if (IsActiveAndEnabled && IsInteractable())
         {
-            onSubmit.Invoke(text);
+            OnSubmit.Invoke(text);
         }
     }
 
     internal RectF CaretRect()
     {
-        var label = textLabel!;
+        var label = TextLabel!;
         var origin = label.LineOrigin(0, label.Measure(display));
         var x = origin.X + label.Measure(display[..caret]) - label.scrollX;
-        return new RectF(x, origin.Y, caretWidth, label.RenderedFontSize);
+        return new RectF(x, origin.Y, CaretWidth, label.RenderedFontSize);
     }
 
     protected override void Start() => ShowText();
@@ -110,7 +118,7 @@ public sealed class TextInput : Selectable, ISubmitHandler
             if (text != before)
             {
                 ShowText();
-                onValueChanged.Invoke(text);
+                OnValueChanged.Invoke(text);
             }
 
             KeepCaretInView();
@@ -119,20 +127,20 @@ public sealed class TextInput : Selectable, ISubmitHandler
 
     protected override void OnPressed(PointerEventData eventData)
     {
-        if (!textLabel.IsAlive())
+        if (!TextLabel.IsAlive())
         {
             return;
         }
 
         var shown = display;
-        var rect = textLabel.RectTransform.LayoutRect;
-        var target = textLabel.RectTransform.ScreenToRect(eventData.ScreenPosition).X + rect.X + textLabel.scrollX
-            - textLabel.LineOrigin(0, textLabel.Measure(shown)).X;
+        var rect = TextLabel.RectTransform.LayoutRect;
+        var target = TextLabel.RectTransform.ScreenToRect(eventData.ScreenPosition).X + rect.X + TextLabel.scrollX
+            - TextLabel.LineOrigin(0, TextLabel.Measure(shown)).X;
         var best = 0;
         var bestDistance = float.MaxValue;
         for (var i = 0; i <= shown.Length; i++)
         {
-            var distance = MathF.Abs(textLabel.Measure(shown[..i]) - target);
+            var distance = MathF.Abs(TextLabel.Measure(shown[..i]) - target);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -145,7 +153,7 @@ public sealed class TextInput : Selectable, ISubmitHandler
 
     protected override void OnSelected() => MoveCaret(text.Length);
 
-    protected override void OnDeselected() => onEndEdit.Invoke(text);
+    protected override void OnDeselected() => OnEndEdit.Invoke(text);
 
     protected internal override void OnMove(MoveDirection direction)
     {
@@ -165,7 +173,7 @@ public sealed class TextInput : Selectable, ISubmitHandler
                 continue;
             }
 
-            if (characterLimit > 0 && text.Length >= characterLimit)
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit)
             {
                 break;
             }
@@ -235,43 +243,43 @@ public sealed class TextInput : Selectable, ISubmitHandler
 
     private void ShowText()
     {
-        display = contentType == TextContentType.Password ? new string(PasswordChar, text.Length) : text;
-        if (textLabel.IsAlive())
+        display = ContentType == TextContentType.Password ? new string(PasswordChar, text.Length) : text;
+        if (TextLabel.IsAlive())
         {
-            textLabel.Text = display;
+            TextLabel.Text = display;
             if (!caretGraphic.IsAlive())
             {
-                caretGraphic = textLabel.GameObject.AddComponent<TextCaret>();
-                caretGraphic.raycastTarget = false;
+                caretGraphic = TextLabel.GameObject.AddComponent<TextCaret>();
+                caretGraphic.RaycastTarget = false;
                 caretGraphic.input = this;
             }
         }
 
-        if (placeholder.IsAlive())
+        if (Placeholder.IsAlive())
         {
-            placeholder.Enabled = text.Length == 0;
+            Placeholder.Enabled = text.Length == 0;
         }
     }
 
     /// <summary>Scrolls a left-aligned text so the caret stays inside the label, and back as text is deleted.</summary>
     private void KeepCaretInView()
     {
-        if (!textLabel.IsAlive())
+        if (!TextLabel.IsAlive())
         {
             return;
         }
 
-        if ((int)textLabel.alignment % 3 != 0)
+        if ((int)TextLabel.Alignment % 3 != 0)
         {
-            textLabel.scrollX = 0;
+            TextLabel.scrollX = 0;
             return;
         }
 
         var shown = display;
-        var visible = MathF.Max(0, textLabel.RectTransform.Size.X - caretWidth);
-        var caretX = textLabel.Measure(shown[..caret]);
-        var scroll = Math.Clamp(textLabel.scrollX, 0, MathF.Max(0, textLabel.Measure(shown) - visible));
+        var visible = MathF.Max(0, TextLabel.RectTransform.Size.X - CaretWidth);
+        var caretX = TextLabel.Measure(shown[..caret]);
+        var scroll = Math.Clamp(TextLabel.scrollX, 0, MathF.Max(0, TextLabel.Measure(shown) - visible));
         scroll = Math.Clamp(scroll, caretX - visible, caretX);
-        textLabel.scrollX = MathF.Max(0, scroll);
+        TextLabel.scrollX = MathF.Max(0, scroll);
     }
 }

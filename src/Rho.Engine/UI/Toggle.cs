@@ -1,13 +1,21 @@
 namespace Rho.Engine.UI;
 
-/// <summary>An on/off switch: a click, Enter or Space flips <see cref="IsOn"/>; <see cref="graphic"/> (the check mark or the "on" picture) shows while it is on.</summary>
+/// <summary>An on/off switch: a click, Enter or Space flips <see cref="IsOn"/>; <see cref="Graphic"/> (the check mark or the "on" picture) shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool isOn;
 
-    public Graphic? graphic;
+    public Graphic? Graphic
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowGraphic();
+        }
+    }
 
-    public readonly UIEvent<bool> onValueChanged = new();
+    public UIEvent<bool> OnValueChanged { get; } = new();
 
     public bool IsOn
     {
@@ -17,7 +25,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
             if (value != isOn)
             {
                 SetIsOnWithoutNotify(value);
-                onValueChanged.Invoke(value);
+                OnValueChanged.Invoke(value);
             }
         }
     }
@@ -53,9 +61,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void ShowGraphic()
     {
-        if (graphic is not null)
+        if (Graphic is not null)
         {
-            graphic.Enabled = isOn;
+            Graphic.Enabled = isOn;
         }
     }
 }

@@ -27,8 +27,8 @@ public static class Widgets
     public static Image Image(Component parent, string name, Sprite? sprite, Color? color = null)
     {
         var image = Rect(parent, name).GameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
+        image.Sprite = sprite;
+        image.Type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         image.Color = color ?? Color.White;
         return image;
     }
@@ -38,10 +38,10 @@ public static class Widgets
     {
         var label = Rect(parent, name).GameObject.AddComponent<Label>();
         label.Text = text;
-        label.font = font;
-        label.fontSize = fontSize;
+        label.Font = font;
+        label.FontSize = fontSize;
         label.Color = color ?? Color.White;
-        label.raycastTarget = false;
+        label.RaycastTarget = false;
         return label;
     }
 
@@ -50,7 +50,7 @@ public static class Widgets
     {
         var image = Image(parent, name, sprite);
         var button = image.GameObject.AddComponent<Button>();
-        button.targetGraphic = image;
+        button.TargetGraphic = image;
         if (text is not null)
         {
             Label(button, "Text", text, font, fontSize).Stretch();
@@ -64,10 +64,10 @@ public static class Widgets
     {
         var background = Image(parent, name, offSprite);
         var toggle = background.GameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = background;
+        toggle.TargetGraphic = background;
         var check = Image(toggle, "On", onSprite).Stretch();
-        check.raycastTarget = false;
-        toggle.graphic = check;
+        check.RaycastTarget = false;
+        toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }
@@ -79,15 +79,15 @@ public static class Widgets
         var slider = background.GameObject.AddComponent<Slider>();
         var fillArea = Rect(slider, "Fill Area").Stretch();
         var fillImage = Image(fillArea, "Fill", fill).Stretch();
-        fillImage.raycastTarget = false;
+        fillImage.RaycastTarget = false;
         var handleArea = Rect(slider, "Handle Area").Stretch(knobSize.X / 2, 0, knobSize.X / 2, 0);
         var handle = Image(handleArea, "Handle", knob);
-        handle.GetRect().Place(Anchor.Left, Vector2.Zero, knobSize).pivot = Anchor.Center;
-        handle.preserveAspect = true;
-        slider.fillRect = fillImage.GetRect();
-        slider.handleRect = handle.GetRect();
-        slider.targetGraphic = handle;
-        slider.SetValueWithoutNotify(slider.minValue);
+        handle.GetRect().Place(Anchor.Left, Vector2.Zero, knobSize).Pivot = Anchor.Center;
+        handle.PreserveAspect = true;
+        slider.FillRect = fillImage.GetRect();
+        slider.HandleRect = handle.GetRect();
+        slider.TargetGraphic = handle;
+        slider.SetValueWithoutNotify(slider.MinValue);
         return slider;
     }
 
@@ -96,17 +96,17 @@ public static class Widgets
     {
         var image = Image(parent, name, background);
         var input = image.GameObject.AddComponent<TextInput>();
-        input.targetGraphic = image;
+        input.TargetGraphic = image;
         var area = Rect(input, "Text Area").Stretch(padding, 0, padding, 0);
         area.GameObject.AddComponent<RectMask>();
         var hint = Label(area, "Placeholder", placeholder, font, fontSize).Stretch();
-        hint.alignment = TextAnchor.MiddleLeft;
-        hint.wrap = false;
+        hint.Alignment = LabelAlignment.MiddleLeft;
+        hint.Wrap = false;
         var text = Label(area, "Text", "", font, fontSize).Stretch();
-        text.alignment = TextAnchor.MiddleLeft;
-        text.wrap = false;
-        input.placeholder = hint;
-        input.textLabel = text;
+        text.Alignment = LabelAlignment.MiddleLeft;
+        text.Wrap = false;
+        input.Placeholder = hint;
+        input.TextLabel = text;
         input.SetTextWithoutNotify("");
         return input;
     }

@@ -37,12 +37,12 @@ public sealed class SaveIndicator : Component
     private IEnumerator Lifetime()
     {
         var group = canvasGroup ?? throw new InvalidOperationException("The save indicator has no canvas group.");
-        group.alpha = 0f;
+        group.Alpha = 0f;
         Fade(group, 1f);
         yield return Wait.RealSeconds(lifeTime);
         Fade(group, 0f).OnComplete(GameObject.Destroy);
     }
 
     private Tweener<float> Fade(CanvasGroup group, float to) =>
-        this.TweenValue(() => group.alpha, a => group.alpha = a, to, FadeSeconds).SetEase(Ease.InOutCubic).SetRealTime();
+        this.TweenValue(() => group.Alpha, a => group.Alpha = a, to, FadeSeconds).SetEase(Ease.InOutCubic).SetRealTime();
 }

@@ -30,15 +30,15 @@ public static class SaveIndicatorTemplate
         var canvas = root.AddComponent<Canvas>();
         canvas.DrawLayer = DrawLayers.Overlay;
         canvas.SortingOrder = 10;
-        var group = root.AddComponent(new CanvasGroup { blocksRaycasts = false, interactable = false });
+        var group = root.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
 
         var icon = Widgets.Rect(canvas, "Icon").Place(Anchor.BottomLeft, new Vector2(Margin.X, -Margin.Y), IconSize);
         skin.Panel(icon, "Tag").Stretch();
         var tick = skin.Image(icon, "Tick Plate", "ui/round_button").Place(Anchor.Left, new Vector2(8, -2), new Vector2(104, 107));
-        skin.Image(tick, "Tick", "ui/icon_check").Stretch(14, 10, 14, 20).preserveAspect = true;
+        skin.Image(tick, "Tick", "ui/icon_check").Stretch(14, 10, 14, 20).PreserveAspect = true;
         skin.Label(icon, "Text", SavedText, TextStyle.Body with { Face = FontFace.Bold }).Stretch(120, 8, 24, 16);
 
-        var screen = canvas.referenceResolution;
+        var screen = canvas.ReferenceResolution;
         root.AddComponent(new SaveIndicator
         {
             canvasGroup = group,

@@ -45,7 +45,7 @@ public sealed partial class ScreenFader : Component
         var canvas = mainCamera.GameObject.Scene.CreateObject("Screen Fader", mainCamera).AddComponent<Canvas>();
         canvas.DrawLayer = DrawLayers.Overlay;
         var image = Widgets.Image(canvas, "Overlay", null, Color.Black).Stretch(-LetterboxReach, -LetterboxReach, -LetterboxReach, -LetterboxReach);
-        image.raycastTarget = false;
+        image.RaycastTarget = false;
         return canvas.GameObject.AddComponent(new ScreenFader { overlay = new Overlay(image.Transform) });
     }
 

@@ -43,7 +43,7 @@ public sealed class PuzzleDialogSystem : Component
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             if (artPartImage is not null)
             {
-                artPartImage.sprite = Host.Sprites.Get(part.dialogCollectedVisual);
+                artPartImage.Sprite = Host.Sprites.Get(part.dialogCollectedVisual);
             }
         }
 

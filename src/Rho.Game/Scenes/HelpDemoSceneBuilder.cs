@@ -47,7 +47,7 @@ public static class HelpDemoSceneBuilder
         var help = HelpScreens.Create(dialogs.Transform, GameContent.Current?.GameConfig, skin);
 
         var helpButton = skin.IconButton(hud, "Help", "ui/icon_help").Place(Anchor.TopRight, new Vector2(-40, 150), new Vector2(128, 132));
-        helpButton.onClick.AddListener(() =>
+        helpButton.OnClick.AddListener(() =>
         {
             help.Host.Time.TimeScale = 0f;
             status.Text = "Hra stojí";
@@ -59,10 +59,10 @@ public static class HelpDemoSceneBuilder
         });
 
         var saveButton = skin.IconButton(hud, "Save", "ui/icon_check").Place(Anchor.TopRight, new Vector2(-40, 300), new Vector2(128, 132));
-        saveButton.onClick.AddListener(() => TemplateUtils.InstantiateTemplate(GameController.SaveIndicatorTemplate));
+        saveButton.OnClick.AddListener(() => TemplateUtils.InstantiateTemplate(GameController.SaveIndicatorTemplate));
 
         var fadeButton = skin.IconButton(hud, "Fade", "ui/icon_replay").Place(Anchor.TopRight, new Vector2(-40, 450), new Vector2(128, 132));
-        fadeButton.onClick.AddListener(() => fader.FadeOut(Color.White, 0.5f, () => fader.FadeIn(Color.White), 0f));
+        fadeButton.OnClick.AddListener(() => fader.FadeOut(Color.White, 0.5f, () => fader.FadeIn(Color.White), 0f));
     }
 
     /// <summary>A still of a board: the frame, its checkered cells and pieces in a pattern without matches.</summary>

@@ -23,21 +23,21 @@ public static class PuzzleSceneDev
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Development", sortingOrder: 20);
 
         var timer = skin.Label(canvas, "Frame timer", "", Small).Place(Anchor.TopLeft, new Vector2(20, 200), new Vector2(230, 80));
-        timer.alignment = TextAnchor.UpperLeft;
+        timer.Alignment = LabelAlignment.UpperLeft;
         timer.GameObject.AddComponent<FrameTimer>();
 
         var step = skin.Toggle(canvas, "Step by step", isOn: false).Place(Anchor.TopLeft, new Vector2(20, 300), new Vector2(108, 60));
-        step.onValueChanged.AddListener(on => board.stepByStep = on);
-        skin.Label(canvas, "Step caption", "steps", Small).Place(Anchor.TopLeft, new Vector2(136, 300), new Vector2(110, 60)).alignment = TextAnchor.MiddleLeft;
+        step.OnValueChanged.AddListener(on => board.stepByStep = on);
+        skin.Label(canvas, "Step caption", "steps", Small).Place(Anchor.TopLeft, new Vector2(136, 300), new Vector2(110, 60)).Alignment = LabelAlignment.MiddleLeft;
         var next = skin.Button(canvas, "Next step", "Next", new ButtonStyle("ui/button_blue", Button)).Place(Anchor.TopLeft, new Vector2(20, 370), new Vector2(210, 90));
-        next.onClick.AddListener(puzzle.NextButtonClick);
+        next.OnClick.AddListener(puzzle.NextButtonClick);
 
         // Clipped to its strip of the margin, newest line at the bottom.
         var strip = Widgets.Rect(canvas, "Log").Place(Anchor.TopLeft, new Vector2(10, 480), new Vector2(250, 590));
         strip.GameObject.AddComponent<RectMask>();
         var log = skin.Label(strip, "Lines", "", Small).Stretch();
-        log.alignment = TextAnchor.LowerLeft;
-        log.wrap = true;
+        log.Alignment = LabelAlignment.LowerLeft;
+        log.Wrap = true;
         log.Color = new Color(1, 1, 1, 0.85f);
         puzzle.log = log;
         canvas.GameObject.AddComponent(new OnScreenLog { puzzle = puzzle });

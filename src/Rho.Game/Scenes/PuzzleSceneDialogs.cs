@@ -28,7 +28,7 @@ public static class PuzzleSceneDialogs
     }
 
     /// <summary>Plays the dialogs' click on the shared effects channel before the action.</summary>
-    public static void OnClick(Button button, Action action) => button.onClick.AddListener(() =>
+    public static void OnClick(Button button, Action action) => button.OnClick.AddListener(() =>
     {
         if (GameContent.Current?.SoundDatabase is { } sounds)
         {
@@ -49,9 +49,9 @@ public static class PuzzleSceneDialogs
     {
         // Centred on the board (world x −2.5 is 240 design px left of the middle).
         var panel = skin.Panel(canvas, "Shuffle dialog").Place(Anchor.Center, new Vector2(-240, 14), new Vector2(760, 250));
-        panel.raycastTarget = false;
+        panel.RaycastTarget = false;
         var icon = skin.IconButton(panel, "Icon", "ui/icon_shuffle").Place(Anchor.Left, new Vector2(36, -4), new Vector2(150, 155));
-        icon.interactable = false;
+        icon.Interactable = false;
         var text = skin.Label(panel, "Text", PuzzleTexts.ShuffleNoMoves, Heading).Stretch(210, 20, 30, 30);
         panel.GameObject.AddComponent<PopInOnEnable>();
         panel.GameObject.AddComponent(new ShuffleNotice { text = text });
@@ -74,15 +74,15 @@ public static class PuzzleSceneDialogs
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.9f);
         glow.Transform.TweenScale(1.12f, 1.1f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo).SetRealTime();
         var part = skin.Image(artPart, "Picture", "comet/fragment_1").Place(Anchor.Top, new Vector2(0, 0), new Vector2(290, 290));
-        part.preserveAspect = true;
+        part.PreserveAspect = true;
         skin.Label(artPart, "Caption", PuzzleTexts.ArtPartWon, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
         var done = Widgets.Rect(completed, "Done").Place(Anchor.Top, new Vector2(0, 10), new Vector2(900, 340));
-        skin.Image(done, "Flame", "hud/flame_done").Place(Anchor.Top, Vector2.Zero, new Vector2(200, 250)).preserveAspect = true;
+        skin.Image(done, "Flame", "hud/flame_done").Place(Anchor.Top, Vector2.Zero, new Vector2(200, 250)).PreserveAspect = true;
         skin.Label(done, "Caption", PuzzleTexts.AlreadyFinished, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
         var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
-        message.bestFit = true;
+        message.BestFit = true;
         Points(skin, completed, score).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
 
         var gameOver = Widgets.Rect(content, "Game over").Stretch(0, 0, 0, 140);

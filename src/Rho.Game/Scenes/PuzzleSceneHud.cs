@@ -32,13 +32,13 @@ public static class PuzzleSceneHud
         ScorePanel(skin, canvas, board);
 
         var bar = BoosterBar.Create(canvas.Transform, boosters, skin).GetRect();
-        bar.Place(Anchor.TopRight, new Vector2(-81, 630), bar.sizeDelta);
+        bar.Place(Anchor.TopRight, new Vector2(-81, 630), bar.SizeDelta);
 
         Button(skin, canvas, "Hint", "ui/icon_hint", new Vector2(-530, 840), puzzle.ShowHintButtonDown);
         Button(skin, canvas, "Shuffle", "ui/icon_shuffle", new Vector2(-285, 840), puzzle.ShuffleButtonDown);
         Button(skin, canvas, "Help", "ui/icon_help", new Vector2(-40, 840), puzzle.ShowHelp);
         var back = skin.IconButton(canvas, "Back", "ui/icon_back").Place(Anchor.TopLeft, new Vector2(30, 30), RoundButton);
-        back.onClick.AddListener(() =>
+        back.OnClick.AddListener(() =>
         {
             PuzzleAudioPlayer.Instance?.Button();
             puzzle.BackToWorldButtonDown();
@@ -55,13 +55,13 @@ public static class PuzzleSceneHud
             scoreGfx = GoalIcon(skin, panel, "goal/score"),
         });
         var left = skin.Label(panel, "Goal left", "", BigNumber).Place(Anchor.TopLeft, new Vector2(180, 30), new Vector2(200, 130));
-        left.alignment = TextAnchor.MiddleLeft;
-        left.bestFit = true;
-        left.wrap = false;
+        left.Alignment = LabelAlignment.MiddleLeft;
+        left.BestFit = true;
+        left.Wrap = false;
         left.GameObject.AddComponent(new PuzzleScore { score = board.limitCounter });
 
         var goal = skin.Label(panel, "Goal text", GoalDescription(Puzzle.LevelDef?.gameType), GoalText).Place(Anchor.TopLeft, new Vector2(30, 176), new Vector2(350, 84));
-        goal.alignment = TextAnchor.UpperLeft;
+        goal.Alignment = LabelAlignment.UpperLeft;
 
         skin.Label(panel, "Moves caption", PuzzleTexts.Moves, Caption).Place(Anchor.TopRight, new Vector2(-30, 14), new Vector2(230, 50));
         var moves = skin.MovesPlate(panel, "Moves");
@@ -73,15 +73,15 @@ public static class PuzzleSceneHud
     {
         var panel = skin.Panel(canvas, "Score").Place(Anchor.TopRight, new Vector2(-40, 330), new Vector2(640, 270));
         var caption = skin.Label(panel, "Caption", PuzzleTexts.Score, Caption).Place(Anchor.TopLeft, new Vector2(30, 20), new Vector2(200, 50));
-        caption.alignment = TextAnchor.MiddleLeft;
+        caption.Alignment = LabelAlignment.MiddleLeft;
         var score = skin.Label(panel, "Score", "0", BigNumber).Place(Anchor.TopLeft, new Vector2(30, 62), new Vector2(440, 96));
-        score.alignment = TextAnchor.MiddleLeft;
-        score.wrap = false;
+        score.Alignment = LabelAlignment.MiddleLeft;
+        score.Wrap = false;
         score.GameObject.AddComponent(new PuzzleScore { score = board.score });
 
         var flame = skin.Image(panel, "Flame", "hud/flame").Place(Anchor.TopRight, new Vector2(-34, 20), new Vector2(100, 125));
         var flameDone = skin.Image(panel, "Flame done", "hud/flame_done").Place(Anchor.TopRight, new Vector2(-34, 20), new Vector2(100, 125));
-        flame.preserveAspect = flameDone.preserveAspect = true;
+        flame.PreserveAspect = flameDone.PreserveAspect = true;
         panel.GameObject.AddComponent(new PuzzleHudFlame { flame = flame.GameObject, flameDone = flameDone.GameObject });
 
         var bar = skin.ProgressBar(panel, "Progress");
@@ -89,23 +89,23 @@ public static class PuzzleSceneHud
         bar.Fill.GameObject.AddComponent<PuzzleHudScoreBar>();
 
         var top = skin.Label(panel, "Top caption", PuzzleTexts.TopScore + ":", SmallNumber).Place(Anchor.TopLeft, new Vector2(30, 222), new Vector2(150, 40));
-        top.alignment = TextAnchor.MiddleLeft;
+        top.Alignment = LabelAlignment.MiddleLeft;
         var topScore = skin.Label(panel, "Top score", "0", SmallNumber).Place(Anchor.TopLeft, new Vector2(180, 222), new Vector2(300, 40));
-        topScore.alignment = TextAnchor.MiddleLeft;
+        topScore.Alignment = LabelAlignment.MiddleLeft;
         topScore.GameObject.AddComponent<PuzzleHudHighScore>();
     }
 
     private static GameObject GoalIcon(UISkin skin, Component panel, string spriteId)
     {
         var icon = skin.Image(panel, spriteId, spriteId).Place(Anchor.TopLeft, new Vector2(28, 30), new Vector2(140, 140));
-        icon.preserveAspect = true;
+        icon.PreserveAspect = true;
         return icon.GameObject;
     }
 
     private static void Button(UISkin skin, Canvas canvas, string name, string icon, Vector2 position, Action action)
     {
         var button = skin.IconButton(canvas, name, icon).Place(Anchor.TopRight, position, RoundButton);
-        button.onClick.AddListener(() =>
+        button.OnClick.AddListener(() =>
         {
             PuzzleAudioPlayer.Instance?.Button();
             action();

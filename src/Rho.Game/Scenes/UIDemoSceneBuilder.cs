@@ -26,7 +26,7 @@ public static class UIDemoSceneBuilder
             var icon = Icons[i];
             var button = skin.IconButton(canvas, icon, "ui/icon_" + icon)
                 .Place(Anchor.TopLeft, new Vector2(30 + (i / 7 * 130), 30 + (i % 7 * 140)), new Vector2(120, 124));
-            button.onClick.AddListener(() => status.Text = "Ikona: " + icon);
+            button.OnClick.AddListener(() => status.Text = "Ikona: " + icon);
             if (icon == "map")
             {
                 var badge = skin.Badge(button, "Badge");
@@ -41,7 +41,7 @@ public static class UIDemoSceneBuilder
 
         var dialog = skin.Dialog(canvas, "Settings", "Nastavení", new Vector2(1000, 900));
         dialog.Root.AnchoredPosition = new Vector2(60, 20);
-        dialog.Close.onClick.AddListener(() => status.Text = "Zavřít");
+        dialog.Close.OnClick.AddListener(() => status.Text = "Zavřít");
         var content = dialog.Content;
 
         var bar = skin.ProgressBar(content, "Progress");
@@ -52,21 +52,21 @@ public static class UIDemoSceneBuilder
             skin.Star(content, "Star", earned: i < 2).Place(Anchor.Top, new Vector2((i - 1) * 120, 105), new Vector2(100, 100));
         }
 
-        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).alignment = TextAnchor.MiddleLeft;
+        skin.Label(content, "Music", "Hudba", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(90, 225), new Vector2(260, 80)).Alignment = LabelAlignment.MiddleLeft;
         var music = skin.Toggle(content, "Music Toggle", isOn: true).Place(Anchor.TopLeft, new Vector2(330, 225), new Vector2(144, 80));
-        music.onValueChanged.AddListener(on => status.Text = on ? "Hudba hraje" : "Hudba mlčí");
+        music.OnValueChanged.AddListener(on => status.Text = on ? "Hudba hraje" : "Hudba mlčí");
         var volume = skin.Slider(content, "Volume").Place(Anchor.TopRight, new Vector2(-90, 247), new Vector2(340, 36));
         volume.SetValueWithoutNotify(0.7f);
-        volume.onValueChanged.AddListener(v => status.Text = $"Hlasitost {v * 100:0} %");
+        volume.OnValueChanged.AddListener(v => status.Text = $"Hlasitost {v * 100:0} %");
 
         var name = skin.TextField(content, "Name", "Jméno").Place(Anchor.Top, new Vector2(0, 330), new Vector2(640, 96));
         var password = skin.TextField(content, "Password", "Heslo", password: true).Place(Anchor.Top, new Vector2(0, 440), new Vector2(640, 96));
-        password.onSubmit.AddListener(_ => status.Text = "Přihlásit: " + name.Text);
+        password.OnSubmit.AddListener(_ => status.Text = "Přihlásit: " + name.Text);
 
         var back = skin.Button(content, "Back", "Zpět", ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(60, -10), new Vector2(340, 124));
         var play = skin.Button(content, "Play", "Hrát", ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-60, -10), new Vector2(340, 124));
-        back.onClick.AddListener(() => status.Text = "Zpět");
-        play.onClick.AddListener(() => status.Text = $"Hrát, {name.Text}!");
+        back.OnClick.AddListener(() => status.Text = "Zpět");
+        play.OnClick.AddListener(() => status.Text = $"Hrát, {name.Text}!");
         name.ActivateInputField();
     }
 }

@@ -60,8 +60,8 @@ public static class WorldStandInSceneBuilder
     private static void Card(UISkin skin, Canvas canvas, ScreenFader fader, LevelSO level, int number, Vector2 at)
     {
         var card = Widgets.Button(canvas, "Level " + number, skin.Sprite("ui/panel")).Place(Anchor.TopLeft, at, CardSize);
-        card.transition = SelectableTransition.Scale;
-        card.scales = ScaleBlock.Default;
+        card.Look = StateLook.Scale;
+        card.Scales = StateScales.Default;
         skin.Label(card, "Number", number.ToString(CultureInfo.InvariantCulture), Number).Place(Anchor.TopLeft, new Vector2(24, 14), new Vector2(130, 130));
         var icon = skin.Image(card, "Goal", level.gameType switch
         {
@@ -69,15 +69,15 @@ public static class WorldStandInSceneBuilder
             PuzzleBoard.GameType.Ingredience => "goal/ingredient",
             _ => "goal/score",
         }).Place(Anchor.TopRight, new Vector2(-24, 20), new Vector2(120, 120));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
         var top = skin.Label(card, "Top score", TopScore + level.TopScore.ToString(CultureInfo.InvariantCulture), Small).Place(Anchor.BottomLeft, new Vector2(28, -30), new Vector2(220, 44));
-        top.alignment = TextAnchor.MiddleLeft;
+        top.Alignment = LabelAlignment.MiddleLeft;
         if (level.HasBeenFinished)
         {
             var flame = skin.Image(card, "Finished", "hud/flame_done").Place(Anchor.BottomRight, new Vector2(-22, -22), new Vector2(56, 70));
-            flame.preserveAspect = true;
-            flame.raycastTarget = false;
+            flame.PreserveAspect = true;
+            flame.RaycastTarget = false;
         }
 
         PuzzleSceneDialogs.OnClick(card, () =>

@@ -13,12 +13,12 @@ public class ControlTests
     {
         var toggle = Widgets.Toggle(ui.Canvas, "Music", null, null).Place(Anchor.Center, Vector2.Zero, new Vector2(120, 60));
         var changes = new List<bool>();
-        toggle.onValueChanged.AddListener(changes.Add);
+        toggle.OnValueChanged.AddListener(changes.Add);
         ui.Step();
-        Assert.False(toggle.graphic!.Enabled);
+        Assert.False(toggle.Graphic!.Enabled);
 
         ui.Click(new Vector2(960, 540));
-        Assert.True(toggle.graphic.Enabled);
+        Assert.True(toggle.Graphic.Enabled);
         ui.Tap(Key.Space);
 
         Assert.Equal([true, false], changes);
@@ -31,7 +31,7 @@ public class ControlTests
         // Track 600 wide at x 660..1260; the knob (60 wide) travels over 690..1230.
         var slider = Widgets.Slider(ui.Canvas, "Volume", null, null, null, new Vector2(60, 60)).Place(Anchor.Center, Vector2.Zero, new Vector2(600, 60));
         var values = new List<float>();
-        slider.onValueChanged.AddListener(values.Add);
+        slider.OnValueChanged.AddListener(values.Add);
         ui.Step();
 
         ui.MoveTo(new Vector2(825, 540));
@@ -41,21 +41,34 @@ public class ControlTests
         ui.MoveTo(new Vector2(1300, 540));
         ui.Release();
         Assert.Equal(1f, slider.Value);
-        Assert.Equal(1f, slider.handleRect!.anchorMin.X);
+        Assert.Equal(1f, slider.HandleRect!.AnchorMin.X);
 
         ui.Tap(Key.Left);
         Assert.Equal(0.9f, slider.Value, 3);
-        Assert.Equal(0.9f, slider.fillRect!.anchorMax.X, 3);
+        Assert.Equal(0.9f, slider.FillRect!.AnchorMax.X, 3);
         Assert.Equal([0.25f, 1f, 0.9f], values, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Fact]
+    public void Slider_RangeChange_MovesTheShownValueAtOnce()
+    {
+        var slider = Widgets.Slider(ui.Canvas, "Volume", null, null, null, new Vector2(60, 60)).Place(Anchor.Center, Vector2.Zero, new Vector2(600, 60));
+        slider.Value = 0.5f;
+        ui.Step();
+
+        slider.MaxValue = 2;
+
+        Assert.Equal(0.25f, slider.FillRect!.AnchorMax.X, 3);
+        Assert.Equal(0.25f, slider.HandleRect!.AnchorMin.X, 3);
     }
 
     [Fact]
     public void Slider_WithWholeNumbers_RoundsAndStepsByOne()
     {
         var slider = Widgets.Slider(ui.Canvas, "Level", null, null, null, new Vector2(60, 60)).Place(Anchor.Center, Vector2.Zero, new Vector2(600, 60));
-        slider.minValue = 1;
-        slider.maxValue = 9;
-        slider.wholeNumbers = true;
+        slider.MinValue = 1;
+        slider.MaxValue = 9;
+        slider.WholeNumbers = true;
 
         slider.Value = 4.4f;
         Assert.Equal(4, slider.Value);
@@ -75,8 +88,8 @@ public class ControlTests
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var button = ui.Button("Ok", new Vector2(960, 540), new Vector2(200, 100), panel);
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
-        group.interactable = false;
+        button.OnClick.AddListener(() => clicks++);
+        group.Interactable = false;
 
         ui.Click(new Vector2(960, 540));
         ui.Tap(Key.Tab);

@@ -30,9 +30,9 @@ public class DrawingTests
     public void GroupOpacity_MultipliesDownTheHierarchy()
     {
         var outer = Widgets.Rect(canvas, "Dialog").Stretch();
-        outer.GameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var inner = Widgets.Rect(outer, "Page").Stretch();
-        inner.GameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         Widgets.Image(inner, "Picture", null, new Color(1, 1, 1, 0.8f));
         Widgets.Image(outer, "Frame", null);
 
@@ -46,7 +46,7 @@ public class DrawingTests
     {
         var dialog = Widgets.Image(canvas, "Dialog", null);
         Widgets.Label(dialog, "Title", "Nápověda", renderer.LoadFont("f", 32), 40);
-        dialog.GameObject.AddComponent<CanvasGroup>().alpha = 0;
+        dialog.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
 
         Assert.Empty(DrawFrame());
     }
@@ -102,7 +102,7 @@ public class DrawingTests
     {
         var sprite = new Sprite("ui/icon_play", renderer.CreateTexture(96, 96, []), new RectF(0, 0, 96, 96), pixelsPerUnit: 1);
         var arrow = Widgets.Image(canvas, "Arrow", sprite).Place(Anchor.TopLeft, new Vector2(300, 300), new Vector2(150, 150));
-        arrow.GetRect().pivot = Anchor.Center; // now centred on (300, 300): (200, 200) in the window
+        arrow.GetRect().Pivot = Anchor.Center; // now centred on (300, 300): (200, 200) in the window
         arrow.Transform.LocalRotation = turn;
 
         DrawFrame();
@@ -143,8 +143,8 @@ public class DrawingTests
     {
         var image = Widgets.Image(canvas, "Play", null).Place(Anchor.Center, Vector2.Zero, new Vector2(300, 120));
         var button = image.GameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
+        button.TargetGraphic = image;
+        button.Look = StateLook.ColorTint | StateLook.Scale;
         host.Time.TimeScale = 0;
         var script = (ScriptedInputSource)host.Platform.InputSource;
         DrawFrame();
@@ -166,24 +166,24 @@ public class DrawingTests
         var pressed = DrawFrame()[0];
 
         Assert.Equal(Color.White, normal.Color);
-        Assert.Equal(button.colors.Highlighted, hover.Color);
-        Assert.Equal(button.colors.Pressed, pressed.Color);
-        Assert.Equal(200 * button.scales.Highlighted, hover.Rect.Width, 3);
-        Assert.Equal(200 * button.scales.Pressed, pressed.Rect.Width, 3);
+        Assert.Equal(button.Colors.Highlighted, hover.Color);
+        Assert.Equal(button.Colors.Pressed, pressed.Color);
+        Assert.Equal(200 * button.Scales.Highlighted, hover.Rect.Width, 3);
+        Assert.Equal(200 * button.Scales.Pressed, pressed.Rect.Width, 3);
     }
 
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 100, 100)]
-    [InlineData(TextAnchor.MiddleCenter, 200, 130)]
-    [InlineData(TextAnchor.LowerRight, 300, 160)]
-    public void Label_PlacesItsLinesByAlignment(TextAnchor alignment, float x, float y)
+    [InlineData(LabelAlignment.UpperLeft, 100, 100)]
+    [InlineData(LabelAlignment.MiddleCenter, 200, 130)]
+    [InlineData(LabelAlignment.LowerRight, 300, 160)]
+    public void Label_PlacesItsLinesByAlignment(LabelAlignment alignment, float x, float y)
     {
         // 1:1 with the window: 20-unit letters, 40-unit lines in a 400 × 100 box at (100, 100).
         var label = Widgets.Label(canvas, "Caption", "abcdefghij", renderer.LoadFont("f", 32), 40);
-        canvas.referenceResolution = new Vector2(1280, 720);
+        canvas.ReferenceResolution = new Vector2(1280, 720);
         label.Place(Anchor.TopLeft, new Vector2(100, 100), new Vector2(400, 100));
-        label.alignment = alignment;
-        label.wrap = false;
+        label.Alignment = alignment;
+        label.Wrap = false;
 
         var origin = Assert.Single(DrawFrame()).Rect;
 

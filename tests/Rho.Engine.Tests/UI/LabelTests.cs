@@ -28,12 +28,12 @@ public class LabelTests
     {
         var ui = new UITestHost();
         var label = Widgets.Label(ui.Canvas, "Title", "Výborně", ui.Font, 100).Place(Anchor.Center, Vector2.Zero, new Vector2(280, 100));
-        label.bestFit = true;
-        label.wrap = false;
+        label.BestFit = true;
+        label.Wrap = false;
 
         Assert.InRange(label.RenderedFontSize, 70, 80);
 
-        label.minFontSize = 90;
+        label.MinFontSize = 90;
         Assert.Equal(90, label.RenderedFontSize);
 
         label.Text = "Ok";

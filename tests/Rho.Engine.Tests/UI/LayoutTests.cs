@@ -10,7 +10,7 @@ public class LayoutTests
 
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, RectF> Placements => new()
     {
-        // anchorMin, anchorMax, pivot, anchored position, size delta → rectangle in a 1000 × 500 parent at (100, 50)
+        // AnchorMin, AnchorMax, Pivot, anchored position, size delta → rectangle in a 1000 × 500 parent at (100, 50)
         { Anchor.Center, Anchor.Center, Anchor.Center, Vector2.Zero, new(200, 100), new RectF(500, 250, 200, 100) },
         { Anchor.TopLeft, Anchor.TopLeft, Anchor.TopLeft, new(10, 20), new(200, 100), new RectF(110, 70, 200, 100) },
         { Anchor.BottomRight, Anchor.BottomRight, Anchor.BottomRight, new(-10, -20), new(200, 100), new RectF(890, 430, 200, 100) },
@@ -25,11 +25,11 @@ public class LayoutTests
     {
         var parent = Widgets.Rect(ui.Canvas, "Parent").Place(Anchor.TopLeft, new Vector2(100, 50), new Vector2(1000, 500));
         var child = Widgets.Rect(parent, "Child");
-        child.anchorMin = anchorMin;
-        child.anchorMax = anchorMax;
-        child.pivot = pivot;
+        child.AnchorMin = anchorMin;
+        child.AnchorMax = anchorMax;
+        child.Pivot = pivot;
         child.AnchoredPosition = position;
-        child.sizeDelta = size;
+        child.SizeDelta = size;
 
         Assert.Equal(expected, child.LayoutRect);
     }
@@ -42,7 +42,7 @@ public class LayoutTests
 
         Assert.Equal(new RectF(110, 120, 760, 340), child.LayoutRect);
 
-        parent.sizeDelta = new Vector2(1000, 600);
+        parent.SizeDelta = new Vector2(1000, 600);
         Assert.Equal(new RectF(110, 120, 960, 540), child.LayoutRect);
     }
 

@@ -36,8 +36,8 @@ public class PointerRoutingTests
         }
 
         var clicks = new List<string>();
-        lower.onClick.AddListener(() => clicks.Add("lower"));
-        upper.onClick.AddListener(() => clicks.Add("upper"));
+        lower.OnClick.AddListener(() => clicks.Add("lower"));
+        upper.OnClick.AddListener(() => clicks.Add("upper"));
 
         ui.Click(new Vector2(600, 500));
         Assert.Equal(["upper"], clicks);
@@ -52,7 +52,7 @@ public class PointerRoutingTests
         var ui = new UITestHost();
         var button = Widgets.Button(ui.Canvas, "Play", null, "Hrát", ui.Font).Place(Anchor.Center, Vector2.Zero, new Vector2(300, 120));
         var clicked = 0;
-        button.onClick.AddListener(() => clicked++);
+        button.OnClick.AddListener(() => clicked++);
 
         ui.Click(new Vector2(960, 540));
 
@@ -69,8 +69,8 @@ public class PointerRoutingTests
         item.Place(Anchor.TopLeft, new Vector2(50, 50), new Vector2(100, 100));
         foreach (var target in new[] { panel, item })
         {
-            target.onEnter.AddListener(_ => log.Add("enter " + target.Name));
-            target.onExit.AddListener(_ => log.Add("exit " + target.Name));
+            target.OnEnter.AddListener(_ => log.Add("enter " + target.Name));
+            target.OnExit.AddListener(_ => log.Add("exit " + target.Name));
         }
 
         ui.MoveTo(new Vector2(400, 400));
@@ -93,16 +93,16 @@ public class PointerRoutingTests
         var button = ui.Button("Button", new Vector2(500, 500), new Vector2(200, 100));
         var clicks = 0;
         var belowClicks = 0;
-        button.onClick.AddListener(() => clicks++);
-        below.onClick.AddListener(_ => belowClicks++);
-        button.interactable = false;
+        button.OnClick.AddListener(() => clicks++);
+        below.OnClick.AddListener(_ => belowClicks++);
+        button.Interactable = false;
 
         ui.Click(new Vector2(500, 500));
         Assert.Equal((0, 0), (clicks, belowClicks));
         Assert.Equal(SelectionState.Disabled, button.CurrentState);
         Assert.Null(ui.UI.Selected);
 
-        button.interactable = true;
+        button.Interactable = true;
         ui.Click(new Vector2(500, 500));
         Assert.Equal((1, 0), (clicks, belowClicks));
     }
@@ -113,7 +113,7 @@ public class PointerRoutingTests
         var ui = new UITestHost();
         var button = ui.Button("Button", new Vector2(500, 500), new Vector2(200, 100));
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
 
         ui.MoveTo(new Vector2(500, 500));
         ui.Press();
@@ -131,8 +131,8 @@ public class PointerRoutingTests
         var a = ui.Catcher("A", new Vector2(300, 300), new Vector2(200, 200));
         var b = ui.Catcher("B", new Vector2(800, 300), new Vector2(200, 200));
         var counts = new List<int>();
-        a.onDown.AddListener(e => counts.Add(e.ClickCount));
-        b.onDown.AddListener(e => counts.Add(e.ClickCount));
+        a.OnDown.AddListener(e => counts.Add(e.ClickCount));
+        b.OnDown.AddListener(e => counts.Add(e.ClickCount));
 
         ui.Click(new Vector2(300, 300));
         ui.Click(new Vector2(300, 300));
@@ -149,9 +149,9 @@ public class PointerRoutingTests
         var ui = new UITestHost();
         var handle = ui.Catcher("Handle", new Vector2(500, 500), new Vector2(100, 100));
         var log = new List<string>();
-        handle.onBeginDrag.AddListener(_ => log.Add("begin"));
-        handle.onDrag.AddListener(e => log.Add($"drag {e.Delta.X}"));
-        handle.onEndDrag.AddListener(_ => log.Add("end"));
+        handle.OnBeginDrag.AddListener(_ => log.Add("begin"));
+        handle.OnDrag.AddListener(e => log.Add($"drag {e.Delta.X}"));
+        handle.OnEndDrag.AddListener(_ => log.Add("end"));
 
         ui.MoveTo(new Vector2(500, 500));
         ui.Press();
@@ -192,7 +192,7 @@ public class PointerRoutingTests
                 Widgets.Label(ui.Canvas, "Score", "120", ui.Font, 40).Stretch();
                 break;
             case Cover.GroupNotBlocking:
-                Widgets.Image(ui.Canvas, "Hud", null).Stretch().GameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+                Widgets.Image(ui.Canvas, "Hud", null).Stretch().GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
                 break;
             case Cover.Hidden:
                 Widgets.Image(ui.Canvas, "Hud", null).Stretch().GameObject.SetActive(false);
@@ -229,7 +229,7 @@ public class PointerRoutingTests
         var ui = new UITestHost(width, height);
         var button = ui.Button("Corner", new Vector2(1820, 980), new Vector2(200, 200));
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
 
         Assert.Equal(scale, ui.Canvas.Scale, 4);
         Assert.Equal(new Vector2(offsetX, offsetY), ui.Canvas.Offset);

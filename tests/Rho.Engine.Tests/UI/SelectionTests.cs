@@ -15,7 +15,7 @@ public class SelectionTests
     public void Tab_StepsThroughInteractableSelectablesInHierarchyOrder_AndWraps()
     {
         var b = Column("A", "B", "C", "D", "E");
-        b[1].interactable = false;
+        b[1].Interactable = false;
         b[3].GameObject.SetActive(false);
 
         var seen = new List<string?>();
@@ -50,8 +50,8 @@ public class SelectionTests
     {
         var b = Column("A", "B");
         var clicked = new List<string>();
-        b[0].onClick.AddListener(() => clicked.Add("A"));
-        b[1].onClick.AddListener(() => clicked.Add("B"));
+        b[0].OnClick.AddListener(() => clicked.Add("A"));
+        b[1].OnClick.AddListener(() => clicked.Add("B"));
 
         b[1].Select();
         ui.Tap(key);
@@ -86,7 +86,7 @@ public class SelectionTests
     {
         var b = Column("A", "B");
         var deselected = 0;
-        b[0].onDeselect.AddListener(() => deselected++);
+        b[0].OnDeselect.AddListener(() => deselected++);
 
         ui.Click(new Vector2(960, 200));
         Assert.Same(b[0], ui.UI.Selected);

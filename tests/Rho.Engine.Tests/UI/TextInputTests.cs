@@ -24,19 +24,30 @@ public class TextInputTests
         ui.Type(" ĚŠČŘŽÝÁÍÉÚŮŇŤĎ");
 
         Assert.Equal("ěščřžýáíéúůňťď ĚŠČŘŽÝÁÍÉÚŮŇŤĎ", input.Text);
-        Assert.Equal(input.Text, input.textLabel!.Text);
+        Assert.Equal(input.Text, input.TextLabel!.Text);
     }
 
     [Fact]
     public void Password_IsMaskedOnScreen_ButKeptAsTyped()
     {
-        input.contentType = TextContentType.Password;
+        input.ContentType = TextContentType.Password;
         input.ActivateInputField();
 
         ui.Type("žirafa1");
 
         Assert.Equal("žirafa1", input.Text);
-        Assert.Equal("•••••••", input.textLabel!.Text);
+        Assert.Equal("•••••••", input.TextLabel!.Text);
+    }
+
+    [Fact]
+    public void SwitchingToPassword_MasksTextAlreadyTyped()
+    {
+        input.ActivateInputField();
+        ui.Type("kód");
+
+        input.ContentType = TextContentType.Password;
+
+        Assert.Equal("•••", input.TextLabel!.Text);
     }
 
     [Fact]
@@ -45,7 +56,7 @@ public class TextInputTests
         ui.Type("ignored");
         Assert.Equal("", input.Text);
 
-        input.characterLimit = 5;
+        input.CharacterLimit = 5;
         input.ActivateInputField();
         ui.Type("kočička");
 
@@ -90,13 +101,13 @@ public class TextInputTests
     [Fact]
     public void Placeholder_ShowsOnlyWhileEmpty()
     {
-        Assert.True(input.placeholder!.Enabled);
+        Assert.True(input.Placeholder!.Enabled);
 
         input.Text = "Ema";
-        Assert.False(input.placeholder.Enabled);
+        Assert.False(input.Placeholder.Enabled);
 
         input.Text = "";
-        Assert.True(input.placeholder.Enabled);
+        Assert.True(input.Placeholder.Enabled);
     }
 
     [Fact]
@@ -110,7 +121,7 @@ public class TextInputTests
         for (var i = 0; i < 4; i++)
         {
             visible.Add(input.CaretVisible);
-            ui.Host.Advance(input.caretBlinkSeconds);
+            ui.Host.Advance(input.CaretBlinkSeconds);
         }
 
         Assert.Equal([true, false, true, false], visible);
@@ -123,9 +134,9 @@ public class TextInputTests
     {
         var other = ui.Button("Login", new Vector2(960, 800), new Vector2(300, 100));
         var events = new List<string>();
-        input.onSubmit.AddListener(t => events.Add("submit " + t));
-        input.onEndEdit.AddListener(t => events.Add("end " + t));
-        input.onValueChanged.AddListener(t => events.Add("value " + t));
+        input.OnSubmit.AddListener(t => events.Add("submit " + t));
+        input.OnEndEdit.AddListener(t => events.Add("end " + t));
+        input.OnValueChanged.AddListener(t => events.Add("value " + t));
         input.ActivateInputField();
 
         ui.Type("Ema");
@@ -155,7 +166,7 @@ public class TextInputTests
         ui.Type(new string('m', 40));
 
         var caret = input.CaretRect();
-        var area = input.textLabel!.RectTransform.LayoutRect;
+        var area = input.TextLabel!.RectTransform.LayoutRect;
         Assert.InRange(caret.X, area.X, area.Right);
 
         ui.Tap(Key.Home);

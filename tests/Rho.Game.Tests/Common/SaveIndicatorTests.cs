@@ -32,11 +32,11 @@ public sealed class SaveIndicatorTests : IDisposable
         var indicator = TemplateUtils.InstantiateTemplate<SaveIndicator>(GameController.SaveIndicatorTemplate);
         var group = indicator.canvasGroup!;
         var start = host.Time.RealTimeAsDouble;
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
 
         host.Advance(0.25);
-        Assert.Equal(1f, group.alpha);
-        host.StepUntil(() => group.alpha < 1f);
+        Assert.Equal(1f, group.Alpha);
+        host.StepUntil(() => group.Alpha < 1f);
         Assert.Equal(indicator.lifeTime, host.Time.RealTimeAsDouble - start, 0.02);
         host.StepUntil(() => indicator.IsDestroyed);
 

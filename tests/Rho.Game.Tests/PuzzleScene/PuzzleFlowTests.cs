@@ -94,7 +94,7 @@ public sealed class PuzzleFlowTests
         Assert.Equal(message, dialog.completedMessage!.Text);
         if (artPart)
         {
-            Assert.Equal("comet/fragment_1", dialog.artPartImage!.sprite!.Id);
+            Assert.Equal("comet/fragment_1", dialog.artPartImage!.Sprite!.Id);
         }
 
         Assert.True(Puzzle.LevelDef!.HasBeenFinished);

@@ -17,7 +17,7 @@ namespace Rho.Game.Common.UI;
 /// </summary>
 public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> fonts)
 {
-    private static readonly ColorBlock ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
+    private static readonly StateColors ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
 
     /// <summary>The running host's sprite store and font.</summary>
     public static UISkin Default => Of(GameHost.Running);
@@ -34,8 +34,8 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     public Label Label(Component parent, string name, string text, TextStyle style)
     {
         var label = Widgets.Label(parent, name, text, fonts(style.Face), style.Size, style.Color);
-        label.shadowColor = style.Shadow;
-        label.shadowOffset = new Vector2(0, style.Size * 0.07f);
+        label.ShadowColor = style.Shadow;
+        label.ShadowOffset = new Vector2(0, style.Size * 0.07f);
         return label;
     }
 
@@ -50,7 +50,7 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     public Button Button(Component parent, string name, string text, ButtonStyle style)
     {
         var button = Widgets.Button(parent, name, sprites(style.SpriteId));
-        Label(button, "Text", text, style.Caption).Stretch(28, 8, 28, 20).bestFit = true;
+        Label(button, "Text", text, style.Caption).Stretch(28, 8, 28, 20).BestFit = true;
         return ApplyLook(button);
     }
 
@@ -59,8 +59,8 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     {
         var button = Widgets.Button(parent, name, sprites("ui/round_button"));
         var icon = Image(button, "Icon", iconId).Stretch(16, 12, 16, 24);
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
         return ApplyLook(button);
     }
 
@@ -71,19 +71,19 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     {
         // Only the knob shows the state: a growing slider would move under the finger.
         var slider = Widgets.Slider(parent, name, sprites("ui/slider_track"), sprites("ui/slider_fill"), sprites("ui/slider_knob"), new Vector2(72, 72));
-        slider.colors = ButtonColors;
+        slider.Colors = ButtonColors;
         return slider;
     }
 
     public TextInput TextField(Component parent, string name, string placeholder, bool password = false)
     {
         var field = Widgets.TextInput(parent, name, sprites("ui/text_field"), fonts(FontFace.Regular), TextStyle.Body.Size, placeholder, padding: 28);
-        field.placeholder!.Color = SkinColors.Placeholder;
-        field.textLabel!.Color = SkinColors.Navy;
-        field.caretColor = SkinColors.Navy;
-        field.contentType = password ? TextContentType.Password : TextContentType.Standard;
-        field.transition = SelectableTransition.ColorTint;
-        field.colors = ButtonColors;
+        field.Placeholder!.Color = SkinColors.Placeholder;
+        field.TextLabel!.Color = SkinColors.Navy;
+        field.CaretColor = SkinColors.Navy;
+        field.ContentType = password ? TextContentType.Password : TextContentType.Standard;
+        field.Look = StateLook.ColorTint;
+        field.Colors = ButtonColors;
         return field;
     }
 
@@ -91,8 +91,8 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     {
         var frame = Image(parent, name, "ui/bar_frame");
         var fill = Image(frame, "Fill", "ui/bar_fill").Stretch(10, 10, 10, 10);
-        fill.GetRect().pivot = new Vector2(0, 0.5f);
-        fill.raycastTarget = false;
+        fill.GetRect().Pivot = new Vector2(0, 0.5f);
+        fill.RaycastTarget = false;
         return new SkinnedBar(frame, fill);
     }
 
@@ -111,10 +111,10 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
         var group = root.GameObject.AddComponent<CanvasGroup>();
         Image(root, "Frame", "ui/dialog_frame_header").Stretch();
         var ribbon = Image(root, "Ribbon", "ui/ribbon").Place(Anchor.Top, new Vector2(0, -34), new Vector2(MathF.Min(size.X - 80, 640), 132));
-        ribbon.raycastTarget = false;
+        ribbon.RaycastTarget = false;
         var caption = Label(ribbon, "Title", title, TextStyle.Title).Stretch(90, 14, 90, 40);
-        caption.bestFit = true;
-        caption.wrap = false;
+        caption.BestFit = true;
+        caption.Wrap = false;
         var content = Widgets.Rect(root, "Content").Stretch(40, 136, 40, 56);
         var close = IconButton(root, "Close", "ui/icon_close").Place(Anchor.TopRight, new Vector2(40, -40), new Vector2(110, 113));
         return new SkinnedDialog(root, group, caption, content, close);
@@ -124,17 +124,17 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     {
         var plate = Image(parent, name, spriteId);
         var number = Label(plate, "Number", "", TextStyle.Counter with { Size = size }).Stretch(left, top, right, bottom);
-        number.bestFit = true;
-        number.wrap = false;
+        number.BestFit = true;
+        number.Wrap = false;
         return new SkinnedCounter(plate, number);
     }
 
     private static T ApplyLook<T>(T selectable)
         where T : Selectable
     {
-        selectable.transition = SelectableTransition.ColorTint | SelectableTransition.Scale;
-        selectable.colors = ButtonColors;
-        selectable.scales = ScaleBlock.Default;
+        selectable.Look = StateLook.ColorTint | StateLook.Scale;
+        selectable.Colors = ButtonColors;
+        selectable.Scales = StateScales.Default;
         return selectable;
     }
 }

@@ -97,14 +97,14 @@ public sealed class Booster : Component
     {
         if (circleCollider.IsAlive())
         {
-            circleCollider.raycastTarget = interactable;
+            circleCollider.RaycastTarget = interactable;
         }
     }
 
     /// <summary>A touch released on the button (a click, or Enter on the selected button).</summary>
     public void Released()
     {
-        if (!circleCollider.IsAlive() || !circleCollider.raycastTarget || !BoosterCounters.Available(type))
+        if (!circleCollider.IsAlive() || !circleCollider.RaycastTarget || !BoosterCounters.Available(type))
         {
             return;
         }
@@ -129,7 +129,7 @@ public sealed class Booster : Component
         SwapperFirst = null;
         circleCollider ??= GetComponent<Image>();
         parent = Transform.Parent;
-        GetComponent<Button>()?.onClick.AddListener(Released);
+        GetComponent<Button>()?.OnClick.AddListener(Released);
         SetState();
     }
 

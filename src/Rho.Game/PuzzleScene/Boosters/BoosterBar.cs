@@ -62,7 +62,7 @@ public static class BoosterBar
     private static GameObject Glow(RectTransform bar, UISkin skin, Booster.Type type, Vector2 slot)
     {
         var glow = skin.Image(bar, type + " Glow", "fx/glow").Place(Anchor.TopLeft, slot - new Vector2(ButtonSize * 0.25f), new Vector2(ButtonSize * 1.5f));
-        glow.raycastTarget = false;
+        glow.RaycastTarget = false;
         glow.Color = GlowColor;
         glow.TweenFade(0.45f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetRealTime();
         glow.GameObject.SetActive(false);
@@ -73,16 +73,16 @@ public static class BoosterBar
     {
         // Centred pivot: the armed and resting sizes grow and shrink about the button's middle.
         var picture = skin.Image(bar, type.ToString(), "booster/" + definition.boosterId).Place(Anchor.TopLeft, slot + new Vector2(ButtonSize / 2), new Vector2(ButtonSize));
-        picture.GetRect().pivot = Anchor.Center;
-        picture.preserveAspect = true;
+        picture.GetRect().Pivot = Anchor.Center;
+        picture.PreserveAspect = true;
         var go = picture.GameObject;
         var button = go.AddComponent<Button>();
-        button.targetGraphic = picture;
-        button.transition = SelectableTransition.Scale;
+        button.TargetGraphic = picture;
+        button.Look = StateLook.Scale;
 
         var badge = skin.Badge(picture, "Badge");
         badge.Plate.Place(Anchor.TopRight, new Vector2(6, -2), new Vector2(62, 62));
-        badge.Plate.raycastTarget = false;
+        badge.Plate.RaycastTarget = false;
 
         // The counter first: the booster's state and the hilighter read the amount it shows.
         go.AddComponent(new PuzzleBoosterCounter { boosterDef = definition, textGO = badge.Number.GameObject, picture = picture });

@@ -63,5 +63,5 @@ public sealed class HelpDialog : Component
         }
     }
 
-    protected override void Awake() => closeButton.onClick.AddListener(CloseButtonOnClickHandler);
+    protected override void Awake() => closeButton.OnClick.AddListener(CloseButtonOnClickHandler);
 }

@@ -42,10 +42,10 @@ public static class HelpScreens
         var content = frame.Content;
 
         var captionPlate = skin.Image(content, "Caption Plate", "ui/text_field").Place(Anchor.Top, new Vector2(0, 545), new Vector2(1300, 110));
-        captionPlate.raycastTarget = false;
+        captionPlate.RaycastTarget = false;
         var caption = skin.Label(captionPlate, "Caption", "", Caption).Stretch(30, 6, 30, 6);
-        caption.bestFit = true;
-        caption.wrap = false;
+        caption.BestFit = true;
+        caption.Wrap = false;
         var dialog = dialogObject.GameObject.AddComponent(new HelpDialog { itemDescriptor = caption, closeButton = frame.Close });
 
         skin.Label(content, "Hint", HelpPages.TapHint, Hint).Place(Anchor.Top, Vector2.Zero, new Vector2(PageWidth, 50));
@@ -82,14 +82,14 @@ public static class HelpScreens
         foreach (var layer in item.Picture)
         {
             var image = Passive(skin.Image(card, "Picture", layer.SpriteId).Place(Anchor.Center, layer.Position, new Vector2(layer.Size)));
-            image.preserveAspect = true;
+            image.PreserveAspect = true;
             if (layer.Tint)
             {
                 image.Color = TintColor with { A = 0.8f };
             }
         }
 
-        skin.Label(area, "Name", item.Name, CardName).Place(Anchor.Bottom, Vector2.Zero, new Vector2(CardSize + 40, 56)).bestFit = true;
+        skin.Label(area, "Name", item.Name, CardName).Place(Anchor.Bottom, Vector2.Zero, new Vector2(CardSize + 40, 56)).BestFit = true;
         area.GameObject.AddComponent(new HelpDialogItem
         {
             highlightVisual = highlight,
@@ -117,7 +117,7 @@ public static class HelpScreens
 
     private static Image Passive(Image image)
     {
-        image.raycastTarget = false;
+        image.RaycastTarget = false;
         return image;
     }
 }

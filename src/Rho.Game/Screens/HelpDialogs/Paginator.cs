@@ -26,15 +26,15 @@ public sealed class Paginator : Component
     public void UpdateState()
     {
         label.Text = string.Format(CultureInfo.InvariantCulture, labelFormat, currentPage + 1, pages);
-        buttonPrev.interactable = currentPage > 0;
-        buttonNext.interactable = currentPage < pages - 1;
+        buttonPrev.Interactable = currentPage > 0;
+        buttonNext.Interactable = currentPage < pages - 1;
     }
 
     protected override void Awake()
     {
         parentHelpDialog = GameObject.GetComponentInParent<HelpDialog>();
-        buttonPrev.onClick.AddListener(() => Turn(-1));
-        buttonNext.onClick.AddListener(() => Turn(1));
+        buttonPrev.OnClick.AddListener(() => Turn(-1));
+        buttonNext.OnClick.AddListener(() => Turn(1));
         UpdateState();
     }
 

@@ -33,14 +33,14 @@ public sealed class UISkinTests : IDisposable
     public void NoImageIsStretchedOutOfShape_UnlessItIsNineSliced()
     {
         var distorted = host.Scenes.FindObjectsOfType<Image>()
-            .Where(i => i.sprite is not null && !i.preserveAspect && i.type == ImageType.Simple)
+            .Where(i => i.Sprite is not null && !i.PreserveAspect && i.Type == ImageType.Simple)
             .Where(i =>
             {
                 var rect = i.RectTransform.Size;
-                var art = i.sprite!.Size;
+                var art = i.Sprite!.Size;
                 return MathF.Abs((rect.X / rect.Y) - (art.X / art.Y)) > 0.02f * (art.X / art.Y);
             })
-            .Select(i => $"{i.Name} ({i.sprite!.Id})");
+            .Select(i => $"{i.Name} ({i.Sprite!.Id})");
 
         Assert.Empty(distorted);
     }

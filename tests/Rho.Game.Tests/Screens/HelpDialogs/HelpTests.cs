@@ -135,16 +135,16 @@ public sealed class HelpTests : IDisposable
         var pager = host.Scenes.FindObjectOfType<Paginator>()!;
         var label = pager.label;
         Assert.Equal("1/3", label.Text);
-        Assert.False(pager.buttonPrev.interactable);
-        Assert.True(pager.buttonNext.interactable);
+        Assert.False(pager.buttonPrev.Interactable);
+        Assert.True(pager.buttonNext.Interactable);
 
         Click(pager.buttonNext);
         Click(pager.buttonNext);
         host.Advance(0.3);
 
         Assert.Equal("3/3", label.Text);
-        Assert.True(pager.buttonPrev.interactable);
-        Assert.False(pager.buttonNext.interactable);
+        Assert.True(pager.buttonPrev.Interactable);
+        Assert.False(pager.buttonNext.Interactable);
         Assert.Equal(-2 * pager.contentPageWidth, pager.content.AnchoredPosition.X, 3);
 
         // An inert button swallows the click.

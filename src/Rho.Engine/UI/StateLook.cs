@@ -2,7 +2,7 @@ namespace Rho.Engine.UI;
 
 /// <summary>How a selectable shows its state; the looks combine.</summary>
 [Flags]
-public enum SelectableTransition
+public enum StateLook
 {
     None = 0,
 

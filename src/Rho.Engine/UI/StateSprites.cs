@@ -3,7 +3,7 @@ using Rho.Engine.Rendering;
 namespace Rho.Engine.UI;
 
 /// <summary>Sprites a selectable's image shows in its states; an unset one keeps the image's own sprite.</summary>
-public record struct SpriteState(Sprite? Highlighted, Sprite? Pressed, Sprite? Selected, Sprite? Disabled)
+public record struct StateSprites(Sprite? Highlighted, Sprite? Pressed, Sprite? Selected, Sprite? Disabled)
 {
     public readonly Sprite? this[SelectionState state] => state switch
     {

@@ -1,7 +1,7 @@
 namespace Rho.Engine.UI;
 
 /// <summary>Where a label's block of lines sits in its rectangle.</summary>
-public enum TextAnchor
+public enum LabelAlignment
 {
     UpperLeft,
     UpperCenter,
