@@ -1,14 +1,13 @@
 using Osprey.Variables;
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using Rho.Game.PuzzleScene.Effects;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.Match3.Tile;
 
 namespace Rho.Game.PuzzleScene;
 
 /// <summary>
-/// Plays one short level on a headless board (views and effects without art, no sound) before the window's first
+/// Plays one short level on a headless board (piece views without art, nobody watching) before the window's first
 /// frame: two striped bombs swapped together reach the goal, and the bonus phase fires every kind of bomb.
 /// The runtime thereby compiles the turn cycle's generic code (enum-keyed tables, tuples) ahead; in
 /// the first real cascade that cost up to 25 ms in one frame. The level has no controller, so nothing
@@ -27,16 +26,14 @@ public static class PuzzleWarmUp
         var pieces = ItemArt.CreateDatabase(_ => null);
         try
         {
-            Puzzle.LevelDef = Level();
-            var scene = host.Scenes.ActiveScene;
-            var board = scene.CreateObject("Board").AddComponent(new PuzzleBoard
+            var level = Level();
+            var board = host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
             {
                 limitCounter = new IntSO(),
                 availableMoves = new IntSO(),
+                levelSource = () => level,
                 itemPrefab = parent => ItemView.Create(parent, pieces),
             });
-            scene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
-            PuzzleEffectTemplates.Assign(scene.CreateObject("Effects").AddComponent<PuzzleEffects>(), _ => null);
             host.StepUntil(() => board.puzzleInteractable && board.testState == PuzzleBoard.TestBoardState.UserInput, maxFrames: 600);
             board.SwapItemsView(PuzzleBoard.Tiles[2, 0], PuzzleBoard.Tiles[3, 0]);
             host.StepUntil(() => !board.puzzleInteractable && board.availableMoves.Value == 0 && PuzzleBoard.Tiles.Cast<Tile>().All(t => !t.IsBomb), maxFrames: 3000);

@@ -48,9 +48,10 @@ public static class PuzzleSceneBuilder
         PuzzleEffectTemplates.Assign(scene.CreateObject("Effects").AddComponent<PuzzleEffects>(), scene.Host.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
-        var board = BuildBoard(puzzle, config, dialogs.Shuffle);
+        var board = BuildBoard(puzzle, config);
         puzzle.board = board;
         puzzle.dialog = dialogs.Result;
+        puzzle.shuffleDialog = dialogs.Shuffle;
         puzzle.help = dialogs.Help;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
@@ -63,7 +64,7 @@ public static class PuzzleSceneBuilder
         }
     }
 
-    private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config, GameObject shuffleDialog)
+    private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config)
     {
         var art = BoardArt.FromSprites(puzzle.Host.Sprites);
         var go = puzzle.GameObject.Scene.CreateObject("Board");
@@ -79,7 +80,8 @@ public static class PuzzleSceneBuilder
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {
-            puzzle = puzzle,
+            feedback = new PuzzleBoardReactions(puzzle),
+            levelSource = () => Puzzle.LevelDef,
             score = config.puzzleScore,
             limitCounter = new IntSO(),
             availableMoves = new IntSO(),
@@ -87,7 +89,6 @@ public static class PuzzleSceneBuilder
             tilePrefab = parent => TileView.Create(parent, art),
             itemParent = pieces.Transform,
             tileParent = cells.Transform,
-            shuffleDialog = shuffleDialog,
         });
     }
 

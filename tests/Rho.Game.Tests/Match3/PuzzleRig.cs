@@ -126,10 +126,13 @@ internal sealed class PuzzleRig : IDisposable
         ScoreBar = Host.Scenes.ActiveScene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
         ShuffleDialog = Host.Scenes.ActiveScene.CreateObject("ShuffleDialog");
         ShuffleDialog.SetActive(false);
+        Puzzle.shuffleDialog = ShuffleDialog;
         Board = Host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
         {
-            puzzle = Puzzle,
-            shuffleDialog = ShuffleDialog,
+            feedback = new PuzzleBoardReactions(Puzzle),
+            levelSource = () => Puzzle.LevelDef,
+            itemPrefab = ItemView.CreateFromTemplate,
+            tilePrefab = TileView.CreateFromTemplate,
             stepByStep = stepByStep,
             size = (side, side),
             tileSpread = 1f,

@@ -20,9 +20,9 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-scene-");
 
-    public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null)
+    public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null, bool developmentBuild = true)
     {
-        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host = new HeadlessHost(developmentBuild, GameAssets.Layout);
         Host.SetLogSinks(LogLines);
         Host.Storage.Open(dataFolder.FullName);
         foreach (var id in ResultClips)
