@@ -4,6 +4,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Raylib;
+using Rho.Game.Common;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -13,8 +14,6 @@ namespace Rho.Game;
 
 public static class Program
 {
-    public const string Title = "Výprava na planetu 5077-RHO";
-
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -63,7 +62,8 @@ public static class Program
         var art = Sprites.StartLoading(assets, options.Height);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
-        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        var title = GameTexts.Get(CommonTexts.Title);
+        using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
 
         // While the art is still rasterising: a silent puzzle on a headless board.
         PuzzleWarmUp.Run();
@@ -88,7 +88,7 @@ public static class Program
         platform.Audio.Prepare(host.AudioLibrary.Clips);
         GameScenes.Register(host.Scenes);
         SaveIndicatorTemplate.Register();
-        Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
+        Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });

@@ -45,7 +45,6 @@ public static class PuzzleSceneBuilder
         var level = Puzzle.LevelDef;
 
         scene.CreateObject("Puzzle Audio").AddComponent(Sounds(level));
-        PuzzleEffectTemplates.Assign(scene.CreateObject("Effects").AddComponent<PuzzleEffects>(), scene.Host.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config);
@@ -70,13 +69,15 @@ public static class PuzzleSceneBuilder
         var go = puzzle.GameObject.Scene.CreateObject("Board");
         go.Transform.Position = BoardCentre;
         go.AddComponent(new BoardCells { light = art.CellLight, dark = art.CellDark });
-        var frameHalf = art.Frame.WorldSize / 2f;
-        go.AddComponent(new BoardClip { begin = true, halfSize = frameHalf });
-        go.AddComponent(new BoardClip { begin = false, halfSize = frameHalf });
         go.AddComponent(new BoardFrame { sprite = art.Frame });
 
-        var pieces = go.Scene.CreateObject("Pieces", go.Transform);
-        var cells = go.Scene.CreateObject("Cells", go.Transform);
+        // Pieces falling in from above and stripes running past the edge stay inside the frame.
+        var frameHalf = art.Frame.WorldSize / 2f;
+        var inside = go.Scene.CreateObject("Inside frame", go.Transform);
+        inside.Transform.Mask = new RectF(-frameHalf.X, -frameHalf.Y, frameHalf.X * 2f, frameHalf.Y * 2f);
+        var pieces = go.Scene.CreateObject("Pieces", inside.Transform);
+        var cells = go.Scene.CreateObject("Cells", inside.Transform);
+        PuzzleEffectTemplates.Assign(go.Scene.CreateObject("Effects", inside.Transform).AddComponent<PuzzleEffects>(), puzzle.Host.Sprites.Get);
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {

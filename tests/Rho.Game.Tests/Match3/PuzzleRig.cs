@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameObject = Rho.Engine.Core.GameObject;
 using Rho.Engine.Core;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -19,6 +20,7 @@ internal sealed class PuzzleRig : IDisposable
         Host = new HeadlessHost(assets: GameAssets.Layout);
         Host.Storage.Open(dataFolder.FullName);
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
+        Recorder = DiagnosticRecorder.Attach(Host);
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Host.SetLogSinks(Log);
         Puzzle.EnteringLevelDef = level;
@@ -38,7 +40,11 @@ internal sealed class PuzzleRig : IDisposable
 
     public PuzzleAudioPlayer Audio { get; private set; } = null!;
 
-    public PuzzleEffects Effects { get; private set; } = null!;
+    /// <summary>The sounds, effects and results of the run.</summary>
+    public DiagnosticRecorder Recorder { get; }
+
+    /// <summary>The last result shown: true completed, false game over; none while playing.</summary>
+    public bool? ShownResult => Recorder.Results.Count > 0 ? Recorder.Results[^1] : null;
 
     public PuzzleHudScoreBar ScoreBar { get; private set; } = null!;
 
@@ -52,7 +58,7 @@ internal sealed class PuzzleRig : IDisposable
 
     public bool IsStable => Board.testState == PuzzleBoard.TestBoardState.UserInput && Board.puzzleInteractable;
 
-    public bool HasEnded => Puzzle.ShownResult is not null;
+    public bool HasEnded => ShownResult is not null;
 
     public Tile this[int col, int row] => PuzzleBoard.Tiles[col, row];
 
@@ -109,7 +115,7 @@ internal sealed class PuzzleRig : IDisposable
     /// <summary>Steps until the clock has moved on by the given seconds from <paramref name="from"/>.</summary>
     public void StepTo(double from, double seconds) => Host.StepUntil(() => Now >= from + seconds - 1e-6);
 
-    public List<double> SoundTimes(string sound) => [.. Audio.Played.Where(p => p.Sound == sound).Select(p => p.Time)];
+    public List<double> SoundTimes(string sound) => [.. Recorder.Sounds.Where(p => p.Sound == sound).Select(p => p.Time)];
 
     public void Dispose()
     {
@@ -122,7 +128,7 @@ internal sealed class PuzzleRig : IDisposable
         var root = Host.Scenes.ActiveScene.CreateObject("Puzzle");
         Puzzle = root.AddComponent<Puzzle>();
         Audio = Host.Scenes.ActiveScene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
-        Effects = Host.Scenes.ActiveScene.CreateObject("Effects").AddComponent<PuzzleEffects>();
+        Host.Scenes.ActiveScene.CreateObject("Effects").AddComponent<PuzzleEffects>();
         ScoreBar = Host.Scenes.ActiveScene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
         ShuffleDialog = Host.Scenes.ActiveScene.CreateObject("ShuffleDialog");
         ShuffleDialog.SetActive(false);
