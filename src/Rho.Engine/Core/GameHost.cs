@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
+using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 
@@ -25,6 +26,7 @@ public class GameHost
     private DrawKey[] drawKeys = [];
     private long nextCreation;
     private double fixedAccumulator;
+    private PhysicsWorld2D? physics;
 
     public GameHost(IPlatform platform)
     {
@@ -49,6 +51,9 @@ public class GameHost
     public SceneManager Scenes { get; } = new();
 
     public TweenManager Tweens { get; }
+
+    /// <summary>The host's 2-D contacts, made when the first collider is enabled.</summary>
+    public PhysicsWorld2D Physics => physics ??= new PhysicsWorld2D(this);
 
     public Color ClearColor { get; set; } = Color.Black;
 

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Rho.Engine.Core;
+
+namespace Rho.Engine.Physics2D;
+
+/// <summary>
+/// A 2-D area of its object: solid (blocks kinematic bodies, reports collisions) or a trigger (reports
+/// enter, stay and exit). Contacts need a <see cref="KinematicBody2D"/> on one side: two colliders
+/// without a body never meet. Contact events go to the hook interfaces of the components on the
+/// collider's own object.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private protected readonly List<Shape2D> shapes = [];
+    private int? layer;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Contact layer, 0..31; unless set, the object's layer.</summary>
+    public int Layer
+    {
+        get => layer ?? GameObject.Layer;
+        set => layer = value is >= 0 and < ContactMatrix.LayerCount ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>The body on the same object, if any; a collider without one is static.</summary>
+    public KinematicBody2D? Body { get; internal set; }
+
+    /// <summary>The convex pieces in world space, as of the last physics step or query.</summary>
+    public IReadOnlyList<Shape2D> Shapes => shapes;
+
+    public Aabb Bounds { get; private set; }
+
+    public bool OverlapPoint(Vector2 point)
+    {
+        foreach (var s in shapes)
+        {
+            if (s.Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Places the pieces from the current transform.</summary>
+    internal void UpdateShapes()
+    {
+        var toWorld = Matrix3x2.CreateTranslation(Offset) * Transform.WorldMatrix;
+        Place(toWorld);
+        var bounds = shapes[0].Bounds;
+        for (var i = 1; i < shapes.Count; i++)
+        {
+            bounds = bounds.Union(shapes[i].Bounds);
+        }
+
+        Bounds = bounds;
+    }
+
+    /// <summary>Writes the world pieces for the given local-to-world matrix.</summary>
+    private protected abstract void Place(in Matrix3x2 toWorld);
+
+    private protected void EnsureShapes(int count)
+    {
+        while (shapes.Count < count)
+        {
+            shapes.Add(new Shape2D());
+        }
+
+        if (shapes.Count > count)
+        {
+            shapes.RemoveRange(count, shapes.Count - count);
+        }
+    }
+
+    protected override void OnEnable() => Host.Physics.Add(this);
+
+    protected override void OnDisable() => Host.Physics.Remove(this);
+}
