@@ -7,11 +7,21 @@ public sealed class BoxCollider2D : Collider2D
 {
     private readonly Vector2[] corners = new Vector2[4];
 
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     private protected override void Place(in Matrix3x2 toWorld)
     {
-        var h = Size / 2;
+        var h = size / 2;
         corners[0] = new Vector2(-h.X, -h.Y);
         corners[1] = new Vector2(h.X, -h.Y);
         corners[2] = new Vector2(h.X, h.Y);

@@ -13,11 +13,22 @@ public abstract class Collider2D : Component
 {
     private protected readonly List<Shape2D> shapes = [];
     private int? layer;
+    private Vector2 offset;
+    private Matrix3x2 placedAt;
+    private bool placed;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Contact layer, 0..31; unless set, the object's layer.</summary>
     public int Layer
@@ -47,10 +58,20 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    /// <summary>Places the pieces from the current transform.</summary>
-    internal void UpdateShapes()
+    /// <summary>The pieces as a list whose enumeration does not allocate.</summary>
+    internal List<Shape2D> ShapeList => shapes;
+
+    /// <summary>Places the pieces from the current transform; false when nothing moved since the last time.</summary>
+    internal bool UpdateShapes()
     {
-        var toWorld = Matrix3x2.CreateTranslation(Offset) * Transform.WorldMatrix;
+        var toWorld = Matrix3x2.CreateTranslation(offset) * Transform.WorldMatrix;
+        if (placed && toWorld == placedAt)
+        {
+            return false;
+        }
+
+        placed = true;
+        placedAt = toWorld;
         Place(toWorld);
         var bounds = shapes[0].Bounds;
         for (var i = 1; i < shapes.Count; i++)
@@ -59,7 +80,11 @@ public abstract class Collider2D : Component
         }
 
         Bounds = bounds;
+        return true;
     }
+
+    /// <summary>The shape's own values changed: place it again on the next step.</summary>
+    private protected void ShapeChanged() => placed = false;
 
     /// <summary>Writes the world pieces for the given local-to-world matrix.</summary>
     private protected abstract void Place(in Matrix3x2 toWorld);

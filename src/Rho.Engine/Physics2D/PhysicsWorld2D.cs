@@ -28,6 +28,7 @@ public sealed class PhysicsWorld2D
     private readonly ContactDispatcher dispatcher = new();
     private readonly SpatialHash hash;
     private bool dirty;
+    private bool hashStale = true;
 
     public PhysicsWorld2D(GameHost host, float cellSize = 2f)
     {
@@ -125,13 +126,23 @@ public sealed class PhysicsWorld2D
         if (dirty)
         {
             Classify();
+            hashStale = true;
         }
 
-        hash.Clear(statics.Count);
-        for (var i = 0; i < statics.Count; i++)
+        foreach (var c in statics)
         {
-            statics[i].UpdateShapes();
-            hash.Insert(i, statics[i].Bounds);
+            hashStale |= c.UpdateShapes();
+        }
+
+        // Static colliders seldom move: the hash is rebuilt only when one did or the set changed.
+        if (hashStale)
+        {
+            hashStale = false;
+            hash.Clear(statics.Count);
+            for (var i = 0; i < statics.Count; i++)
+            {
+                hash.Insert(i, statics[i].Bounds);
+            }
         }
     }
 
@@ -220,9 +231,9 @@ public sealed class PhysicsWorld2D
                     continue;
                 }
 
-                foreach (var a in c.Shapes)
+                foreach (var a in c.ShapeList)
                 {
-                    foreach (var b in s.Shapes)
+                    foreach (var b in s.ShapeList)
                     {
                         var sep = Narrowphase.Separation(a, b, out var nrm);
                         if (sep < deepest)
@@ -287,9 +298,9 @@ public sealed class PhysicsWorld2D
         }
 
         var sep = float.MaxValue;
-        foreach (var sa in a.Shapes)
+        foreach (var sa in a.ShapeList)
         {
-            foreach (var sb in b.Shapes)
+            foreach (var sb in b.ShapeList)
             {
                 sep = MathF.Min(sep, Narrowphase.Separation(sa, sb, out _));
             }
@@ -304,7 +315,7 @@ public sealed class PhysicsWorld2D
     private static float MinSeparation(Collider2D c, Shape2D shape)
     {
         var sep = float.MaxValue;
-        foreach (var s in c.Shapes)
+        foreach (var s in c.ShapeList)
         {
             sep = MathF.Min(sep, Narrowphase.Separation(s, shape, out _));
         }

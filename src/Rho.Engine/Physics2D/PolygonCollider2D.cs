@@ -26,6 +26,7 @@ public sealed class PolygonCollider2D : Collider2D
             Vector2[] outline = [.. value];
             pieces = PolygonMath.IsConvex(outline) && PolygonMath.IsSimple(outline) ? [outline] : PolygonMath.Triangulate(outline);
             points = outline;
+            ShapeChanged();
         }
     }
 

@@ -63,6 +63,20 @@ public sealed class ShapeQueryTests
     }
 
     [Fact]
+    public void StaticColliderMovedOrResized_IsFoundWhereItIsNow()
+    {
+        var box = scene.Static("box", Vector2.Zero, new BoxCollider2D(), record: false);
+        Assert.Equal(box, scene.World.OverlapPoint(Vector2.Zero));
+
+        box.Transform.Position = new Vector2(30, 0);
+        Assert.Null(scene.World.OverlapPoint(Vector2.Zero));
+        Assert.Equal(box, scene.World.OverlapPoint(new Vector2(30, 0)));
+
+        box.Size = new Vector2(8, 1);
+        Assert.Equal(box, scene.World.OverlapPoint(new Vector2(33.5f, 0)));
+    }
+
+    [Fact]
     public void SelfCrossingPolygon_IsRejected()
     {
         Vector2[] bowtie = [new(0, 0), new(2, 2), new(2, 0), new(0, 2)];
