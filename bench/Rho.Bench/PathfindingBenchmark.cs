@@ -22,6 +22,8 @@ public class PathfindingBenchmark
     private WalkableGrid grid = null!;
     private Vector2 from;
     private Vector2 to;
+    private int startCell;
+    private int goalCell;
 
     [Params("rocks", "walls")]
     public string Layout { get; set; } = "rocks";
@@ -35,7 +37,7 @@ public class PathfindingBenchmark
         if (Layout == "rocks")
         {
             var random = new Random(5077);
-            for (var i = 0; i < 150; i++)
+            for (var i = 0; i < 90; i++)
             {
                 var at = new Vector2((float)random.NextDouble() * size.X, (float)random.NextDouble() * size.Y);
                 blocked.Add(i % 2 == 0 ? NavShape.Circle(at, 0.3f + ((float)random.NextDouble() * 1.2f)) : NavShape.Box(at, new Vector2(3, 0.5f), (float)random.NextDouble() * 180));
@@ -57,6 +59,8 @@ public class PathfindingBenchmark
         {
             throw new InvalidOperationException($"The {Layout} layout has no path across.");
         }
+
+        (startCell, goalCell) = (cells[0], cells[^1]);
     }
 
     [Benchmark(Baseline = true)]
@@ -108,6 +112,9 @@ public class PathfindingBenchmark
 
         return float.PositiveInfinity;
     }
+
+    [Benchmark]
+    public int AStar() => grid.Pathfinder.FindPath(startCell, goalCell, cells) ? cells.Count : 0;
 
     [Benchmark]
     public int AStarAndSmoothing()

@@ -10,27 +10,35 @@ public static class PathSmoother
 {
     public static void Smooth(WalkableGrid grid, Vector2 from, List<int> cells, Vector2 to, List<Vector2> corners)
     {
+        // Only the cells where the path turns can become corners; taking just those keeps the sight
+        // checks few on long straight runs. They are gathered in the output list and thinned in place.
         corners.Clear();
         corners.Add(from);
+        for (var i = 1; i < cells.Count - 1; i++)
+        {
+            if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i])
+            {
+                corners.Add(grid.CellCenter(cells[i]));
+            }
+        }
 
-        // Points between the ends are the centres of the inner cells, then the goal itself.
-        var last = Math.Max(cells.Count - 1, 1);
-        Vector2 Point(int i) => i >= last ? to : grid.CellCenter(cells[i]);
-
-        var anchor = from;
+        corners.Add(to);
+        var last = corners.Count - 1;
+        var write = 1;
         var at = 0;
         while (at < last)
         {
             var reach = at + 1;
-            while (reach < last && HasLineOfSight(grid, anchor, Point(reach + 1)))
+            while (reach < last && HasLineOfSight(grid, corners[at], corners[reach + 1]))
             {
                 reach++;
             }
 
-            anchor = Point(reach);
-            corners.Add(anchor);
+            corners[write++] = corners[reach];
             at = reach;
         }
+
+        corners.RemoveRange(write, corners.Count - write);
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class WalkableGrid
 
     public int CellCount => walkable.Length;
 
+    /// <summary>Counts changes to the cells, so searches know when to copy them again.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The grid's own A* search, sharing its buffers between every agent on the grid.</summary>
     public GridPathfinder Pathfinder => pathfinder ??= new GridPathfinder(this);
 
@@ -70,6 +73,7 @@ public sealed class WalkableGrid
         }
 
         walkable[(y * Width) + x] = value;
+        Version++;
     }
 
     public bool InGrid(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
@@ -132,6 +136,7 @@ public sealed class WalkableGrid
 
     private void Mark(NavShape shape, float clearance, bool value)
     {
+        Version++;
         var reach = clearance + CellSize;
         var g0 = (shape.Bounds.Min - new Vector2(reach) - Origin) / CellSize;
         var g1 = (shape.Bounds.Max + new Vector2(reach) - Origin) / CellSize;

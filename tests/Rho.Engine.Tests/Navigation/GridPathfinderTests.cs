@@ -56,7 +56,7 @@ public sealed class GridPathfinderTests
     public void OnRandomGrids_AStarCostsEqualDijkstra_AndTheHeuristicNeverOverestimates()
     {
         var random = new Random(5077);
-        for (var round = 0; round < 60; round++)
+        for (var round = 0; round < 300; round++)
         {
             var grid = new WalkableGrid(Vector2.Zero, 24, 16, 1f);
             for (var y = 0; y < grid.Height; y++)
