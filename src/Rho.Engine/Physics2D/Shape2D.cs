@@ -25,7 +25,7 @@ public sealed class Shape2D
 
     public Aabb Bounds { get; private set; }
 
-    public void SetCircle(Vector2 center, float radius)
+    internal void SetCircle(Vector2 center, float radius)
     {
         Kind = ShapeKind.Circle;
         Center = center;
@@ -35,7 +35,7 @@ public sealed class Shape2D
     }
 
     /// <summary>Places a convex polygon given in local points through the matrix; either winding is accepted.</summary>
-    public void SetPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toWorld)
+    internal void SetPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toWorld)
     {
         Kind = ShapeKind.Polygon;
         Count = local.Length;
