@@ -5,9 +5,9 @@ namespace Rho.Engine.Physics2D;
 
 /// <summary>
 /// A 2-D area of its object: solid (blocks kinematic bodies, reports collisions) or a trigger (reports
-/// enter, stay and exit). Contacts need a <see cref="KinematicBody2D"/> on one side: two colliders
-/// without a body never meet. Contact events go to the hook interfaces of the components on the
-/// collider's own object.
+/// enter, stay and exit). A collider belongs to the nearest <see cref="KinematicBody2D"/> on its object
+/// or above it; contacts need a body on one side, so two colliders without one never meet. Contact
+/// events go to the hook interfaces of the components on the collider's own object.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -37,7 +37,7 @@ public abstract class Collider2D : Component
         set => layer = value is >= 0 and < ContactMatrix.LayerCount ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
-    /// <summary>The body on the same object, if any; a collider without one is static.</summary>
+    /// <summary>The body on this object or a parent, if any; a collider without one is static.</summary>
     public KinematicBody2D? Body { get; internal set; }
 
     /// <summary>The convex pieces in world space, as of the last physics step or query.</summary>

@@ -155,7 +155,7 @@ public sealed class PhysicsWorld2D
         registered.Sort((a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
         foreach (var c in registered)
         {
-            var body = c.GameObject.GetComponent<KinematicBody2D>();
+            var body = c.GameObject.GetComponentInParent<KinematicBody2D>();
             c.Body = body is { IsActiveAndEnabled: true } ? body : null;
             if (c.Body is null)
             {
