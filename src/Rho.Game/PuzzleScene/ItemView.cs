@@ -39,7 +39,6 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     // One press per frame goes to one view, even where views overlap while they move.
     private static (GameHost? Host, int Frame) lastPress;
-    private static ItemView? selected;
     private SpriteRenderer? spriteRenderer;
     private SpriteRenderer? glow;
     private Tween? move;
@@ -49,13 +48,13 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     private float alpha = 1f;
 
     /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
-    public static ItemView? Dragged { get; set; }
+    public static ItemView? Dragged { get => PuzzleRun.Current.Dragged; set => PuzzleRun.Current.Dragged = value; }
 
     /// <summary>The piece picked by a click, waiting for a click on a neighbour to swap with it; none when nothing is picked.</summary>
-    public static ItemView? Selected => selected.IsAlive() ? selected : null;
+    public static ItemView? Selected => PuzzleRun.Current.Selected.IsAlive() ? PuzzleRun.Current.Selected : null;
 
     /// <summary>Converts a pointer position in window pixels to world units; the scene sets it from its camera.</summary>
-    public static Func<Vector2, Vector2> ScreenToWorld { get; set; } = p => p;
+    public static Func<Vector2, Vector2> ScreenToWorld { get => PuzzleRun.Current.ScreenToWorld; set => PuzzleRun.Current.ScreenToWorld = value; }
 
     /// <summary>The piece as last shown (kind and colour), kept while the view plays its removal.</summary>
     public Item Shown { get; private set; } = new(Item.ItemType.None, Item.ItemColor.Red);
@@ -83,12 +82,12 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     /// <summary>The default piece template: a bare view under the parent.</summary>
     public static ItemView CreateFromTemplate(Transform parent) =>
-        new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
+        parent.GameObject.Scene.CreateObject("Item", parent).AddComponent<ItemView>();
 
     /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
     public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase, Sprite? selectionGlow = null)
     {
-        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        var go = parent.GameObject.Scene.CreateObject("Item", parent);
         go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
         return go.AddComponent(new ItemView { itemDatabase = itemDatabase, selectionGlow = selectionGlow });
     }
@@ -97,7 +96,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public static void Select(ItemView? view)
     {
         Selected?.SetHilighted(false);
-        selected = view;
+        PuzzleRun.Current.Selected = view;
         view?.SetHilighted(true);
         if (view is not null && view.Host.Platform.IsDevelopmentBuild)
         {
@@ -158,7 +157,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         ScaleTo(hilited ? 1.2f : 1f, hilightDuration);
         if (selectionGlow is not null && (hilited || glow is not null))
         {
-            glow ??= new Engine.Core.GameObject(Host, "Glow", Transform).AddComponent(new SpriteRenderer
+            glow ??= GameObject.Scene.CreateObject("Glow", Transform).AddComponent(new SpriteRenderer
             {
                 Sprite = selectionGlow,
                 SortingOrder = BoardSorting.Pieces - 1,

@@ -1,4 +1,3 @@
-using Rho.Engine.Storage;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -86,7 +85,7 @@ public sealed class BoosterTests
         }
 
         Assert.Equal(1, rig.Owned(kind));
-        var stored = UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey, "");
+        var stored = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey, "");
         GameState.Reset();
         Assert.True(GameState.OverwriteWithJsonData(stored));
         Assert.Equal(1, rig.Owned(kind));
