@@ -32,7 +32,7 @@ public class PhysicsStepBenchmark
         var random = new Random(5077);
         for (var i = 0; i < Statics; i++)
         {
-            var go = new GameObject(host, $"s{i}");
+            var go = host.Scenes.ActiveScene.CreateObject($"s{i}");
             go.Transform.Position = new Vector2((float)random.NextDouble() * 200, (float)random.NextDouble() * 120);
             go.Transform.LocalRotation = (float)random.NextDouble() * 90;
             Collider2D c = (i % 4) switch
@@ -47,7 +47,7 @@ public class PhysicsStepBenchmark
 
         for (var i = 0; i < Bodies; i++)
         {
-            var go = new GameObject(host, $"b{i}");
+            var go = host.Scenes.ActiveScene.CreateObject($"b{i}");
             go.Transform.Position = new Vector2(10 * i, 60);
             bodyColliders.Add(go.AddComponent(new CircleCollider2D { Radius = 0.3f }));
             bodies.Add(go.AddComponent<KinematicBody2D>());

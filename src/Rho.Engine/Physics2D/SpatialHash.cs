@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rho.Engine.Physics2D;
 
 /// <summary>

@@ -104,7 +104,7 @@ public sealed class SpriteAnimator : Component, IUpdatable
 
         if (GetComponent<Image>() is { } image)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 }

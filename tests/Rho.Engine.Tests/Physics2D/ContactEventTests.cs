@@ -65,7 +65,7 @@ public sealed class ContactEventTests
     {
         scene.Static("zone", new Vector2(3, 0), new BoxCollider2D { IsTrigger = true }, record: false);
         var body = scene.Body("player", Vector2.Zero, new CircleCollider2D { Radius = 0.1f });
-        var sensor = new Rho.Engine.Core.GameObject(scene.Host, "sensor", body.Transform);
+        var sensor = scene.Host.Scenes.ActiveScene.CreateObject("sensor", body.Transform);
         sensor.AddComponent(new ContactRecorder { Journal = scene.Journal });
         sensor.AddComponent(new CircleCollider2D { Radius = 1, IsTrigger = true });
         body.Velocity = new Vector2(5, 0);

@@ -22,7 +22,7 @@ internal sealed class PhysicsScene
     public T Static<T>(string name, Vector2 position, T collider, bool record = true)
         where T : Collider2D
     {
-        var go = new GameObject(Host, name);
+        var go = Host.Scenes.ActiveScene.CreateObject(name);
         go.Transform.Position = position;
         if (record)
         {
@@ -34,7 +34,7 @@ internal sealed class PhysicsScene
 
     public KinematicBody2D Body(string name, Vector2 position, Collider2D collider, bool recordStays = false)
     {
-        var go = new GameObject(Host, name);
+        var go = Host.Scenes.ActiveScene.CreateObject(name);
         go.Transform.Position = position;
         go.AddComponent(new ContactRecorder { Journal = Journal, RecordStays = recordStays });
         go.AddComponent(collider);

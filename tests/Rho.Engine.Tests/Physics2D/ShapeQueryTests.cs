@@ -51,10 +51,10 @@ public sealed class ShapeQueryTests
     [Fact]
     public void ColliderFollowsItsParent_AndScalesWithIt()
     {
-        var parent = new Rho.Engine.Core.GameObject(scene.Host, "parent");
+        var parent = scene.Host.Scenes.ActiveScene.CreateObject("parent");
         parent.Transform.Position = new Vector2(10, 0);
         parent.Transform.LocalScale = new Vector2(2, 2);
-        var child = new Rho.Engine.Core.GameObject(scene.Host, "child", parent.Transform);
+        var child = scene.Host.Scenes.ActiveScene.CreateObject("child", parent.Transform);
         child.Transform.LocalPosition = new Vector2(1, 0);
         child.AddComponent(new CircleCollider2D { Radius = 0.5f, Offset = new Vector2(0, 1) });
 

@@ -74,13 +74,13 @@ public sealed class SpriteAnimatorTests
     [InlineData(7, "f2")]
     public void SetFrame_ClampsToTheClip_AndAlsoDrivesAUIImage(int frame, string expected)
     {
-        var go = new GameObject(host, "ui");
+        var go = host.Scenes.ActiveScene.CreateObject("ui");
         var image = go.AddComponent<Image>();
         var animator = go.AddComponent(new SpriteAnimator { Clip = new SpriteAnimation(frames), PlayOnAwake = false });
 
         animator.SetFrame(frame);
 
-        Assert.Equal(expected, image.sprite!.Id);
+        Assert.Equal(expected, image.Sprite!.Id);
         Assert.False(animator.IsPlaying);
     }
 
@@ -101,7 +101,7 @@ public sealed class SpriteAnimatorTests
 
     private (SpriteAnimator Animator, SpriteRenderer Renderer) Make(SpriteAnimation clip)
     {
-        var go = new GameObject(host, "walker");
+        var go = host.Scenes.ActiveScene.CreateObject("walker");
         var renderer = go.AddComponent<SpriteRenderer>();
         return (go.AddComponent(new SpriteAnimator { Clip = clip }), renderer);
     }
