@@ -3,6 +3,7 @@ using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -25,6 +26,40 @@ public sealed class PuzzleFlowTests
         Assert.Equal("puzzle/bg_3", rig.Puzzle.background!.Sprite!.Id);
         Assert.Contains("music/puzzle_3", rig.Playing.Select(id => id));
         Assert.Empty(rig.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void AnyWindowShape_KeepsTheBoardInTheFrame_ClearOfEveryButton(int width, int height)
+    {
+        using var rig = new PuzzleSceneRig();
+        var renderer = (NullRenderer)rig.Host.Renderer;
+        (renderer.Width, renderer.Height) = (width, height);
+        rig.Host.Advance(1);
+
+        var camera = Camera.Main!;
+        var canvas = rig.Host.Scenes.FindObjectsOfType<Canvas>().First();
+        var frame = new RectF(canvas.Offset.X, canvas.Offset.Y, 1920 * canvas.Scale, 1080 * canvas.Scale);
+        var half = PuzzleBoard.Spread / 2f;
+        var cells = PuzzleBoard.Tiles.Cast<Tile>().Select(t =>
+        {
+            var centre = rig.Puzzle.board!.GetTileWorldPosition(t);
+            var (a, b) = (camera.WorldToScreen(centre - new Vector2(half)), camera.WorldToScreen(centre + new Vector2(half)));
+            return RectF.Bounding(a, b, a, b);
+        }).ToList();
+        Assert.All(cells, c => Assert.True(Inside(frame, c), $"cell {c} outside the frame {frame}"));
+
+        foreach (var button in rig.Host.Scenes.FindObjectsOfType<Button>())
+        {
+            var rect = button.GetRect();
+            var box = rect.LayoutRect;
+            var (a, b) = (Vector2.Transform(new Vector2(box.X, box.Y), rect.CanvasMatrix), Vector2.Transform(new Vector2(box.X + box.Width, box.Y + box.Height), rect.CanvasMatrix));
+            var onScreen = RectF.Bounding(rect.Canvas!.CanvasToScreen(a), rect.Canvas.CanvasToScreen(b), rect.Canvas.CanvasToScreen(a), rect.Canvas.CanvasToScreen(b));
+            Assert.DoesNotContain(cells, c => c.Intersect(onScreen) is { Width: > 0.5f, Height: > 0.5f });
+        }
     }
 
     [Fact]
@@ -171,6 +206,9 @@ public sealed class PuzzleFlowTests
         Assert.Equal(1, rig.WorldLoads);
         Assert.False(puzzle.shuffleDialog!.ActiveSelf);
     }
+
+    private static bool Inside(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     public static TheoryData<string[], bool, bool, string> Wins => new()
     {
