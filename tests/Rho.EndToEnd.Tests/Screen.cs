@@ -53,12 +53,12 @@ internal sealed class Screen(string display)
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
             $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
 
-    /// <summary>A fast flick: presses, holds a few frames, then moves and lets go at once, as a quick finger does.</summary>
+    /// <summary>
+    /// A fast flick: presses, then moves and lets go at once, as a quick finger does. The press is held 0.1 s
+    /// so that even at 15 fps a frame sees the button down before the release.
+    /// </summary>
     public void Flick(int fromX, int fromY, int toX, int toY) =>
-        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {toX} {toY} mouseup 1"), display);
-
-    /// <summary>Presses and releases a key at once, quicker than a frame.</summary>
-    public void QuickKey(string key) => Tools.Run("xdotool", $"key --delay 0 {key}", display);
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY} mousedown 1 sleep 0.1 mousemove {toX} {toY} mouseup 1"), display);
 
     /// <summary>Presses and holds a key for a few frames, so the game cannot miss it.</summary>
     public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.1 keyup {key}", display);
