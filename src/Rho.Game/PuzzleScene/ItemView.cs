@@ -21,7 +21,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public const float detonationDuration = BoardTiming.detonationDuration;
     public const float hilightDuration = BoardTiming.hilightDuration;
 
-    /// <summary>The hint pulse swells to 1.6 and back in twice this, twice.</summary>
+    /// <summary>The hint pulse swells to 1.6 in this and shrinks back in as long, once.</summary>
     private const float HintPulseHalf = 0.5f;
 
     /// <summary>Pointer travel in world units before a drag has a direction.</summary>
