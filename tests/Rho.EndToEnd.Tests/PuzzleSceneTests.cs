@@ -88,6 +88,27 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
         }
     }
 
+    /// <summary>A window that is not 16:9 keeps the puzzle's layout: a tap on the corner piece picks it and does not leave the level.</summary>
+    [SkippableFact]
+    public void NarrowWindow_KeepsTheLayout_ATapOnTheCornerPiecePicksIt()
+    {
+        var screen = Start(out var game, new GameStart(), "--size", "1000x700", "--level", PuzzleWindow.Fixture("two_moves.json"), "--seed", "7");
+        using (game)
+        {
+            var puzzle = new PuzzleWindow(game, screen);
+            puzzle.Open();
+
+            // The layout line is in window pixels; the 1000 × 700 window sits centred on the display.
+            var (originX, originY) = screen.WindowOrigin();
+            var (x, y) = puzzle.Cell(0, 0);
+            screen.Click(originX + x, originY + y);
+            Assert.NotNull(game.WaitForLine("Piece picked at 0,0", Timeout));
+            var shot = screen.CaptureSettled("puzzle_layout_1000x700");
+            Assert.True(screen.Contrast(shot) > 0.05, shot);
+            AssertNoErrors(game);
+        }
+    }
+
     /// <summary>
     /// One match reaches a goal of 60 points with 30 moves left: the bonus phase turns every move into a
     /// bomb, a cascade of about twenty seconds. The frame timer's figures of those seconds are kept.

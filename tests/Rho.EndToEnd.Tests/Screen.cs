@@ -60,6 +60,14 @@ internal sealed class Screen(string display)
     public void Flick(int fromX, int fromY, int toX, int toY) =>
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY} mousedown 1 sleep 0.1 mousemove {toX} {toY} mouseup 1"), display);
 
+    /// <summary>Where the game's window sits on the display: a window smaller than the display is centred in it.</summary>
+    public (int X, int Y) WindowOrigin()
+    {
+        var shell = Tools.Run("xdotool", "search --name 5077 getwindowgeometry --shell", display);
+        int Value(string name) => int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"));
+    }
+
     /// <summary>Presses and holds a key for a few frames, so the game cannot miss it.</summary>
     public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.1 keyup {key}", display);
 }
