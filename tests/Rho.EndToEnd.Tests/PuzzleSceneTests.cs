@@ -98,10 +98,12 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             var puzzle = new PuzzleWindow(game, screen);
             puzzle.Open();
 
-            // The layout line is in window pixels; the 1000 × 700 window sits centred on the display.
+            // The layout line is in window pixels; the 1000 × 700 window sits centred on the display. The tap
+            // goes to the piece's left part, a third of a cell from its centre, where the back button lay.
             var (originX, originY) = screen.WindowOrigin();
             var (x, y) = puzzle.Cell(0, 0);
-            screen.Click(originX + x, originY + y);
+            var (right, _) = puzzle.Cell(1, 0);
+            screen.Click(originX + x - ((right - x) / 3), originY + y);
             Assert.NotNull(game.WaitForLine("Piece picked at 0,0", Timeout));
             var shot = screen.CaptureSettled("puzzle_layout_1000x700");
             Assert.True(screen.Contrast(shot) > 0.05, shot);
