@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
+using Rho.Engine.Net;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 
@@ -41,6 +42,9 @@ public class GameHost
     public IRenderer Renderer => Platform.Renderer;
 
     public IAudioDevice Audio => Platform.Audio;
+
+    /// <summary>The web client; until the game gives it a real one every request fails as if offline.</summary>
+    public IWebClient Web { get; set; } = new ScriptedWebClient();
 
     public GameTime Time { get; } = new();
 
