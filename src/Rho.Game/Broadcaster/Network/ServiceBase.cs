@@ -45,10 +45,13 @@ public abstract class ServiceBase : Component
         where TData : class
     {
         using var transfer = Host.Web.Post(Request(jsonRequest));
-        while (!transfer.IsDone)
+
+        // The outcome never arrives inside the caller, even when the transfer is already done.
+        do
         {
             yield return null;
         }
+        while (!transfer.IsDone);
 
         var reply = Reply.From(transfer.Answer);
         TData? data = null;
