@@ -5,8 +5,8 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Net;
-using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
+using Rho.Game.Common;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -16,8 +16,6 @@ namespace Rho.Game;
 
 public static class Program
 {
-    public const string Title = "Výprava na planetu 5077-RHO";
-
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -38,7 +36,7 @@ public static class Program
 
         if (options.ValidateContent)
         {
-            return ContentValidator.Run(AssetPaths.Root);
+            return ContentValidator.Run(GameAssets.Layout.Root);
         }
 
         if (!RaylibPlatform.DisplayAvailable(out var reason))
@@ -60,39 +58,43 @@ public static class Program
         ILogSink[] sinks = [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
 
-        // The art rasterises, the sounds render and the code compiles on other cores while the window opens
-        // and the fonts load.
-        Sprites.StartLoading(options.Height);
+        // The art rasterises, the sounds render and the code compiles on other cores while the window opens,
+        // the warm-up plays, and the fonts and the content load.
+        var assets = GameAssets.Layout;
+        var art = Sprites.StartLoading(assets, options.Height);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
-        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
-        Fonts.Load(platform.Renderer);
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
+        var title = GameTexts.Get(CommonTexts.Title);
+        using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
 
-        // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
-        Log.SetSinks();
+        // While the art is still rasterising: a silent puzzle on a headless board.
         PuzzleWarmUp.Run();
-        Log.SetSinks(sinks);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        Sprites.FinishLoading(platform.Renderer);
+        // The game's host comes after the warm-up's, so it is the current one.
+        var host = new GameHost(platform, assets);
+        host.Fonts.Load();
+        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets);
+        host.Sprites.Use(art);
+
+        // Waits for the art.
+        var sprites = host.Sprites.Store;
         if (content.GameConfig is { } config)
         {
-            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+            config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
         }
-        AudioLibrary.Add(audio.Result);
-        platform.Audio.Prepare(AudioLibrary.Clips);
-        var host = new GameHost(platform);
+        host.AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(host.AudioLibrary.Clips);
         using var web = new HttpWebClient();
         host.Web = web;
-        NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? AssetPaths.Get("config", NetworkConfig.ShippedFile));
+        NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
         GameScenes.Register(host.Scenes);
         GatewayStart.FromConfig();
         SaveIndicatorTemplate.Register();
-        Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
+        Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
@@ -163,7 +165,7 @@ public static class Program
 
     private static string OpenDirectly(LevelSO level)
     {
-        Scenes.PuzzleScene.SimulatedLevel = level;
+        PuzzleSceneBuilder.SimulatedLevel = level;
         return GameScenes.Puzzle;
     }
 

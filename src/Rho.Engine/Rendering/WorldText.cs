@@ -39,7 +39,7 @@ public sealed class WorldText : Component, IDrawable, IColorable
 
     public int DrawLayer { get; set; } = DrawLayers.World;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (text.Length == 0 || Color.A <= 0f)
         {
@@ -53,7 +53,7 @@ public sealed class WorldText : Component, IDrawable, IColorable
             return;
         }
 
-        var font = Fonts.Get(renderer, Face);
+        var font = Host.Fonts.Get(Face);
         var anchor = view.WorldToScreen(Transform.Position);
         var lineStep = pixelSize * 1.15f;
         var y = anchor.Y - (lineStep * lines.Length / 2f);

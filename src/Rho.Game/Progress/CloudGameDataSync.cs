@@ -15,13 +15,11 @@ public sealed class CloudGameDataSync : GameDataSync
     public const string metaData = "metadata";
     public const string stateName = "state name";
 
-    private static (GameHost? Host, bool Failed) lastLoadFailed;
-
     /// <summary>
     /// The last load of this run reported no success, so the game may not have seen what the slot holds;
     /// saving over it then could destroy progress that is only out of reach for a moment.
     /// </summary>
-    public static bool LastLoadFailed => lastLoadFailed.Host == GameHost.Current && lastLoadFailed.Failed;
+    public static bool LastLoadFailed => GameHost.Current?.Services.Find<RunState>()?.lastLoadFailed ?? false;
 
     /// <summary>Starts the save; true once it is sent (the save indicator shows then, not on success).</summary>
     public override bool SaveSerializedProgress(string serializedProgress)
@@ -64,7 +62,7 @@ public sealed class CloudGameDataSync : GameDataSync
             }
 
             AppState_LoadAppStateEvent.RemoveEventListener(AppState_LoadAppStateEvent.Type.LoadAppState, LoadAppStateHandler);
-            lastLoadFailed = (GameHost.Current, response.eventStatus != AppState_LoadAppStateEvent.Status.Ok);
+            GameHost.Running.Services.Get<RunState>().lastLoadFailed = response.eventStatus != AppState_LoadAppStateEvent.Status.Ok;
             callback(response.state!);
         }
 
@@ -85,5 +83,11 @@ public sealed class CloudGameDataSync : GameDataSync
     {
         Log.Info($"AppState: SaveAppStateHandler eventStatus: {response.eventStatus}, status: {response.status}, code: {response.code}, error: {response.error}");
         AppState_SaveAppStateEvent.RemoveEventListener(AppState_SaveAppStateEvent.Type.SaveAppState, SaveAppStateHandler);
+    }
+
+    /// <summary>What the cloud store remembers for the rest of the run.</summary>
+    public sealed class RunState
+    {
+        public bool lastLoadFailed;
     }
 }

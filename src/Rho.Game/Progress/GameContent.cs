@@ -23,6 +23,9 @@ public sealed class GameContent
     /// <summary>Levels live beside the content folder, one file each, as the level editor writes them.</summary>
     public const string LevelsFolder = "../levels";
 
+    /// <summary>The player's texts live beside the content folder too.</summary>
+    public const string TextsFolder = "..";
+
     private GameContent(ContentLoader loader) => Loader = loader;
 
     /// <summary>The loader, to read further assets (levels, configuration) that refer to these by name.</summary>
@@ -47,20 +50,28 @@ public sealed class GameContent
     /// <summary>The puzzle levels in file-name order, each with its art part resolved.</summary>
     public IReadOnlyList<LevelSO> Levels { get; private set; } = [];
 
+    /// <summary>The player-facing texts by id (<see cref="Common.GameTexts"/> reads them).</summary>
+    public TextTable Texts { get; private set; } = null!;
+
     public IReadOnlyList<string> Problems { get; private set; } = [];
 
-    /// <summary>The content of this run, loaded once at start-up.</summary>
-    public static GameContent? Current { get; set; }
+    /// <summary>The running host's content, loaded once at start-up; none before it is set.</summary>
+    public static GameContent? Current
+    {
+        get => GameHost.Current?.Services.Find<GameContent>();
+        set => GameHost.Running.Services.Set(value ?? throw new ArgumentNullException(nameof(value)));
+    }
 
     public LevelSO? FindLevel(string levelId) => Levels.FirstOrDefault(l => l.levelId == levelId);
 
-    public static GameContent Load(string contentFolder)
+    /// <summary>Loads the content, registering its assets in the given registry (a host's), else in one of its own.</summary>
+    public static GameContent Load(string contentFolder, DataAssetRegistry? registry = null)
     {
         var problems = new CapturingLogSink();
         Log.AddSink(problems);
         try
         {
-            var loader = new ContentLoader(contentFolder);
+            var loader = new ContentLoader(contentFolder, registry ?? new DataAssetRegistry());
 
             // Referenced assets first: a file names only assets loaded before it.
             var content = new GameContent(loader)
@@ -74,6 +85,7 @@ public sealed class GameContent
             content.SoundDatabase = loader.LoadFile<SoundDatabaseSO>(SoundDatabaseFile);
             content.WorldVisualDatabase = loader.LoadFile<WorldVisualDatabaseSO>(WorldVisualDatabaseFile);
             content.GameConfig = loader.LoadFile<GameConfigSO>(GameConfigFile);
+            content.Texts = TextTable.Load(Path.Combine(loader.ContentFolder, TextsFolder, TextTable.ShippedFile));
             content.Levels = LoadLevels(Path.Combine(loader.ContentFolder, LevelsFolder), loader);
             ContentChecks.Run(content);
             content.Problems = [.. problems.Messages(LogLevel.Error)];
@@ -107,7 +119,7 @@ public sealed class GameContent
                 ContentLoader.Report($"Level {Path.GetFileName(file)}: field 'linkedArtPart' names no art part ('{level.linkedArtPartId}').");
             }
 
-            levels.Add(DataAssetRegistry.Register(level));
+            levels.Add(loader.Registry.Register(level));
         }
 
         return [.. levels];

@@ -1,8 +1,8 @@
 using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene.Hud;
@@ -24,6 +24,9 @@ public sealed class Puzzle : Component, ILateUpdatable
     public GameConfigSO? gameConfig;
     public PuzzleBoard? board;
 
+    /// <summary>The reshuffle notice over the board, shown while the board reshuffles.</summary>
+    public Engine.Core.GameObject? shuffleDialog;
+
     /// <summary>The on-screen log of development builds; none in release builds.</summary>
     public Label? log;
     public Help? help;
@@ -35,19 +38,13 @@ public sealed class Puzzle : Component, ILateUpdatable
     private bool logChanged;
 
     /// <summary>The level being played.</summary>
-    public static LevelSO? LevelDef { get; set; }
+    public static LevelSO? LevelDef { get => PuzzleRun.Current.LevelDef; set => PuzzleRun.Current.LevelDef = value; }
 
     /// <summary>The level the game asked to enter; kept across scene loads.</summary>
-    public static LevelSO? EnteringLevelDef { get; set; }
+    public static LevelSO? EnteringLevelDef { get => PuzzleRun.Current.EnteringLevelDef; set => PuzzleRun.Current.EnteringLevelDef = value; }
 
     /// <summary>The scene's fader, among the main camera's children.</summary>
     public ScreenFader? ScreenFader { get; set; }
-
-    /// <summary>The result shown at the level's end: true completed, false game over; none while playing.</summary>
-    public bool? ShownResult { get; private set; }
-
-    /// <summary>The final score reported by a completed level.</summary>
-    public int? FinishedScore { get; private set; }
 
     /// <summary>Appends a line to the on-screen log, which keeps the latest <see cref="LogLines"/>.</summary>
     public void Log(string s)
@@ -73,7 +70,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>Reshuffles at any time; the notice tells that the player asked for it.</summary>
     public void ShuffleButtonDown()
     {
-        if (board?.shuffleDialog is { ActiveSelf: false } notice)
+        if (shuffleDialog is { ActiveSelf: false } notice)
         {
             notice.GetComponent<ShuffleNotice>()?.Asked();
         }
@@ -137,7 +134,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>
     public void LevelFinished(int score)
     {
-        FinishedScore = score;
+        DiagnosticRecorder.Of(Host)?.FinishedScores.Add(score);
         ShowDialog(true);
         PuzzleHudFlame.Instance?.SetDone();
         var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
@@ -149,7 +146,7 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     public void ShowDialog(bool completed)
     {
-        ShownResult = completed;
+        DiagnosticRecorder.Of(Host)?.Results.Add(completed);
         PuzzleAudioPlayer.Instance?.Dialog(completed);
         dialog?.Show(completed);
     }
@@ -171,7 +168,7 @@ public sealed class Puzzle : Component, ILateUpdatable
         ScreenFader?.SetOpaque();
         if (background is not null && LevelDef is not null)
         {
-            background.Sprite = Sprites.Get(LevelDef.backgroundId);
+            background.Sprite = Host.Sprites.Get(LevelDef.backgroundId);
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 
 namespace Rho.Game.PuzzleScene;
 
@@ -44,13 +44,13 @@ public sealed class PuzzleDialogSystem : Component
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             if (artPartImage is not null)
             {
-                artPartImage.Sprite = Sprites.Get(part.dialogCollectedVisual);
+                artPartImage.Sprite = Host.Sprites.Get(part.dialogCollectedVisual);
             }
         }
 
         if (title is not null)
         {
-            title.Text = succes ? PuzzleTexts.WinTitle : PuzzleTexts.LostTitle;
+            title.Text = GameTexts.Get(succes ? PuzzleTexts.WinTitle : PuzzleTexts.LostTitle);
         }
 
         if (succes)
@@ -74,11 +74,11 @@ public sealed class PuzzleDialogSystem : Component
     {
         if (finishedBefore)
         {
-            return PuzzleTexts.RepeatWin;
+            return GameTexts.Get(PuzzleTexts.RepeatWin);
         }
 
         var artifact = puzzle?.gameConfig?.artifactDatabase?.artifacts.FirstOrDefault();
-        return artifact?.MissingArtParts == 1 ? PuzzleTexts.CometComplete : PuzzleTexts.ChallengeDone;
+        return GameTexts.Get(artifact?.MissingArtParts == 1 ? PuzzleTexts.CometComplete : PuzzleTexts.ChallengeDone);
     }
 
     private void PopIn()

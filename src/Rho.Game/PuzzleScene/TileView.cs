@@ -5,7 +5,7 @@ using Rho.Game.Match3;
 namespace Rho.Game.PuzzleScene;
 
 /// <summary>The decoration of a cell: cage, jelly, stone or teleport, each a child object shown as the cell needs.</summary>
-public sealed class TileView : Component
+public sealed class TileView : Component, ICellView
 {
     public Engine.Core.GameObject cage = null!;
     public Engine.Core.GameObject jelly = null!;
@@ -18,8 +18,8 @@ public sealed class TileView : Component
     /// <summary>The decoration template; with art, each child draws its sprite at its place in the board's order.</summary>
     public static TileView Create(Transform parent, BoardArt? art)
     {
-        var host = parent.GameObject.Host;
-        var root = new Engine.Core.GameObject(host, "Tile", parent);
+        var scene = parent.GameObject.Scene;
+        var root = scene.CreateObject("Tile", parent);
         var view = new TileView
         {
             cage = Child("cage", art?.Cage, BoardSorting.Cage),
@@ -40,7 +40,7 @@ public sealed class TileView : Component
 
         Engine.Core.GameObject Child(string name, Sprite? sprite, int order)
         {
-            var child = new Engine.Core.GameObject(host, name, root.Transform);
+            var child = scene.CreateObject(name, root.Transform);
             if (art is not null)
             {
                 child.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });

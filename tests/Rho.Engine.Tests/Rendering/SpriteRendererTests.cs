@@ -15,7 +15,7 @@ public sealed class SpriteRendererTests
         var sprite = MakeSprite(new Vector2(192, 96));
         var sr = Place(sprite, new Vector2(1, 1));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(new RectF(704, 296, 128, 64), draw.Dest);
@@ -26,13 +26,13 @@ public sealed class SpriteRendererTests
     [Fact]
     public void Draw_TurnsCounterClockwiseRotationIntoScreenDegrees_AndScalesWithTheParent()
     {
-        var parent = new GameObject(host, "Parent", null);
+        var parent = host.Scenes.ActiveScene.CreateObject("Parent");
         parent.Transform.LocalScale = new Vector2(2, 2);
         parent.Transform.LocalRotation = 30;
-        var sr = new GameObject(host, "Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
+        var sr = host.Scenes.ActiveScene.CreateObject("Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
         sr.Transform.LocalRotation = 15;
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(-45f, draw.Rotation, 3);
@@ -53,7 +53,7 @@ public sealed class SpriteRendererTests
         sr.FlipY = flipY;
         sr.Transform.LocalScale = new Vector2(scaleX, 1);
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal((sourceWidth, sourceHeight), (draw.Source.Width, draw.Source.Height));
@@ -66,11 +66,11 @@ public sealed class SpriteRendererTests
     {
         var sr = Place(MakeSprite(new Vector2(96, 96)), new Vector2(12, 0));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Empty(renderer.Draws);
 
         sr.Transform.Position = new Vector2(10.6f, 0);
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Single(renderer.Draws);
     }
 
@@ -110,7 +110,7 @@ public sealed class SpriteRendererTests
 
     private SpriteRenderer Place(Sprite sprite, Vector2 position)
     {
-        var sr = new GameObject(host, "Sprite", null).AddComponent(new SpriteRenderer { Sprite = sprite });
+        var sr = host.Scenes.ActiveScene.CreateObject("Sprite").AddComponent(new SpriteRenderer { Sprite = sprite });
         sr.Transform.Position = position;
         return sr;
     }

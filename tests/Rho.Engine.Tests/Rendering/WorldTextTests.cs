@@ -16,11 +16,11 @@ public sealed class WorldTextTests
     {
         var host = new HeadlessHost();
         var renderer = new RecordingRenderer();
-        var text = new GameObject(host, "Label", null).AddComponent(new WorldText { Text = "Žluťoučký\nkůň", Size = 0.5f, Alignment = alignment });
+        var text = host.Scenes.ActiveScene.CreateObject("Label").AddComponent(new WorldText { Text = "Žluťoučký\nkůň", Size = 0.5f, Alignment = alignment });
         text.Transform.Position = new Vector2(1, 0);
         text.Transform.LocalScale = new Vector2(1, 2);
 
-        text.Draw(renderer);
+        ((IDrawable)text).Draw(renderer);
 
         Assert.Equal(["Žluťoučký", "kůň"], renderer.Texts.Select(t => t.Text));
         var (_, position, size) = renderer.Texts[1];

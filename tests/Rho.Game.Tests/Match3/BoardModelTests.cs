@@ -56,6 +56,33 @@ public sealed class BoardModelTests
         Assert.Equal("Col: 3, Row: 0", reserved.GetPositionDescription());
     }
 
+    [Theory]
+    [InlineData(Tile.TileType.Item, false, "holds")]
+    [InlineData(Tile.TileType.Item, true, "holds stops blocks pins shields")]
+    [InlineData(Tile.TileType.Stone, false, "stops blocks")]
+    [InlineData(Tile.TileType.Teleport, false, "blocks")]
+    public void Capabilities_FollowTheKindAndTheCage(Tile.TileType type, bool cage, string expected)
+    {
+        var tile = new Tile(0, 0, type, new Item(ItemType.Basic, ItemColor.Red), false, cage);
+
+        string[] does =
+        [
+            tile.HoldsPiece ? "holds" : "", tile.StopsFall ? "stops" : "", tile.BlocksSwap ? "blocks" : "",
+            tile.PinsPiece ? "pins" : "", tile.ShieldsPiece ? "shields" : "",
+        ];
+        Assert.Equal(expected, string.Join(' ', does.Where(d => d.Length > 0)));
+    }
+
+    [Fact]
+    public void EveryCellKind_SaysWhatItDoes()
+    {
+        foreach (var type in Enum.GetValues<Tile.TileType>())
+        {
+            var kind = Tile.KindOf(type);
+            Assert.True(kind.HoldsPiece || kind.HasLook, $"{type} holds no piece and shows nothing: an invisible hole in the board");
+        }
+    }
+
     [Fact]
     public void RandomBasicItemExceptColors_DrawsOnlyTheRemainingColours()
     {
@@ -71,26 +98,18 @@ public sealed class BoardModelTests
     [Fact]
     public void ItemDatabase_FindsSpritesByKindAndColour_AndWarnsOfAMissingColour()
     {
-        var sink = new CapturingLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            var red = new ItemSO { itemColor = ItemColor.Red, basicVisual = Sprite("red"), strippedVerticalVisual = Sprite("red-v"), wrappedVisual = Sprite("red-w") };
-            var database = new ItemDatabaseSO { items = [red], colourBombVisual = Sprite("colour"), ingredienceVisual = Sprite("ingredient") };
+        var sink = new HeadlessHost().CaptureLog();
+        var red = new ItemSO { itemColor = ItemColor.Red, basicVisual = Sprite("red"), strippedVerticalVisual = Sprite("red-v"), wrappedVisual = Sprite("red-w") };
+        var database = new ItemDatabaseSO { items = [red], colourBombVisual = Sprite("colour"), ingredienceVisual = Sprite("ingredient") };
 
-            Assert.Equal("red-v", database.GetItemSprite(new Item(ItemType.StrippedBombVertical, ItemColor.Red))?.Id);
-            Assert.Equal("red", database.GetItemSprite(new Item(ItemType.CrossBomb, ItemColor.Red))?.Id);
-            Assert.Equal("colour", database.GetItemSprite(new Item(ItemType.ColourBomb, ItemColor.Green))?.Id);
-            Assert.Equal("ingredient", database.GetItemSprite(new Item(ItemType.Ingredience, ItemColor.Green))?.Id);
-            Assert.Empty(sink.Lines);
+        Assert.Equal("red-v", database.GetItemSprite(new Item(ItemType.StrippedBombVertical, ItemColor.Red))?.Id);
+        Assert.Equal("red", database.GetItemSprite(new Item(ItemType.CrossBomb, ItemColor.Red))?.Id);
+        Assert.Equal("colour", database.GetItemSprite(new Item(ItemType.ColourBomb, ItemColor.Green))?.Id);
+        Assert.Equal("ingredient", database.GetItemSprite(new Item(ItemType.Ingredience, ItemColor.Green))?.Id);
+        Assert.Empty(sink.Lines);
 
-            Assert.Null(database.GetItemSprite(new Item(ItemType.Basic, ItemColor.Green)));
-            Assert.Equal(["GreenColor not found in ItemDatabaseSO"], sink.Messages(LogLevel.Warning));
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        Assert.Null(database.GetItemSprite(new Item(ItemType.Basic, ItemColor.Green)));
+        Assert.Equal(["GreenColor not found in ItemDatabaseSO"], sink.Messages(LogLevel.Warning));
 
         static Engine.Rendering.Sprite Sprite(string id) => new(id, null!, new Engine.Rendering.RectF(0, 0, 1, 1), 1);
     }
@@ -114,10 +133,10 @@ public sealed class BoardModelTests
 
         Assert.Null(rig[4, 0].ItemView);
         Assert.Null(rig[4, 1].ItemView);
-        Assert.True(rig[4, 0].TileView!.stone.ActiveSelf);
-        Assert.Equal(PuzzleTeleport.Type.Short, rig[4, 1].TileView!.teleport.GetComponent<PuzzleTeleport>()!.Visual);
-        Assert.True(rig[3, 4].TileView!.jelly.ActiveSelf);
-        Assert.True(rig[0, 4].TileView!.cage.ActiveSelf);
+        Assert.True(((TileView)rig[4, 0].TileView!).stone.ActiveSelf);
+        Assert.Equal(PuzzleTeleport.Type.Short, ((TileView)rig[4, 1].TileView!).teleport.GetComponent<PuzzleTeleport>()!.Visual);
+        Assert.True(((TileView)rig[3, 4].TileView!).jelly.ActiveSelf);
+        Assert.True(((TileView)rig[0, 4].TileView!).cage.ActiveSelf);
         Assert.Null(rig[1, 1].TileView);
         Assert.Equal(rig.Board.GetTileWorldPosition(rig[0, 0]), new System.Numerics.Vector2(-2, 2));
         Assert.Equal(["gameType: Score", "ingredienceRandomIndex: 0"], rig.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("gameType", StringComparison.Ordinal) || m.StartsWith("ingredience", StringComparison.Ordinal)));

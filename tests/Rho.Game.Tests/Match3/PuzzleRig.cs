@@ -1,7 +1,7 @@
 using System.Numerics;
 using GameObject = Rho.Engine.Core.GameObject;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -15,15 +15,14 @@ internal sealed class PuzzleRig : IDisposable
     private PuzzleRig(LevelSO level, int seed, bool stepByStep)
     {
         GameRandom.Seed(seed);
-        PuzzleBoard.Tiles = new Tile[0, 0];
 
         // A win is recorded and saved: into a fresh record in a folder of the test's own.
-        UserStorage.Open(dataFolder.FullName);
-        GameState.Reset();
+        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.Storage.Open(dataFolder.FullName);
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
-        Host = new HeadlessHost();
+        Recorder = DiagnosticRecorder.Attach(Host);
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
-        Rho.Engine.Core.Log.SetSinks(Log);
+        Host.SetLogSinks(Log);
         Puzzle.EnteringLevelDef = level;
         Host.Scenes.Register("3 Puzzle", _ => Build(stepByStep, level.typeArray.Length));
         Host.Boot("3 Puzzle");
@@ -41,7 +40,11 @@ internal sealed class PuzzleRig : IDisposable
 
     public PuzzleAudioPlayer Audio { get; private set; } = null!;
 
-    public PuzzleEffects Effects { get; private set; } = null!;
+    /// <summary>The sounds, effects and results of the run.</summary>
+    public DiagnosticRecorder Recorder { get; }
+
+    /// <summary>The last result shown: true completed, false game over; none while playing.</summary>
+    public bool? ShownResult => Recorder.Results.Count > 0 ? Recorder.Results[^1] : null;
 
     public PuzzleHudScoreBar ScoreBar { get; private set; } = null!;
 
@@ -55,7 +58,7 @@ internal sealed class PuzzleRig : IDisposable
 
     public bool IsStable => Board.testState == PuzzleBoard.TestBoardState.UserInput && Board.puzzleInteractable;
 
-    public bool HasEnded => Puzzle.ShownResult is not null;
+    public bool HasEnded => ShownResult is not null;
 
     public Tile this[int col, int row] => PuzzleBoard.Tiles[col, row];
 
@@ -112,37 +115,30 @@ internal sealed class PuzzleRig : IDisposable
     /// <summary>Steps until the clock has moved on by the given seconds from <paramref name="from"/>.</summary>
     public void StepTo(double from, double seconds) => Host.StepUntil(() => Now >= from + seconds - 1e-6);
 
-    public List<double> SoundTimes(string sound) => [.. Audio.Played.Where(p => p.Sound == sound).Select(p => p.Time)];
+    public List<double> SoundTimes(string sound) => [.. Recorder.Sounds.Where(p => p.Sound == sound).Select(p => p.Time)];
 
     public void Dispose()
     {
-        Puzzle.EnteringLevelDef = null;
-        Puzzle.LevelDef = null;
-        ItemView.Dragged = null;
-        ItemView.ScreenToWorld = p => p;
-        PuzzleMatch.Clear();
-        PuzzleBoard.Tiles = new Tile[0, 0];
-        GameHost.Current = null;
-        GameState.Reset();
-        UserStorage.Open(null);
         dataFolder.Delete(recursive: true);
-        Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }
 
     private void Build(bool stepByStep, int cells)
     {
         var side = (int)Math.Round(Math.Sqrt(cells));
-        var root = new GameObject(Host, "Puzzle");
+        var root = Host.Scenes.ActiveScene.CreateObject("Puzzle");
         Puzzle = root.AddComponent<Puzzle>();
-        Audio = new GameObject(Host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        Effects = new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
-        ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
-        ShuffleDialog = new GameObject(Host, "ShuffleDialog");
+        Audio = Host.Scenes.ActiveScene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
+        Host.Scenes.ActiveScene.CreateObject("Effects").AddComponent<PuzzleEffects>();
+        ScoreBar = Host.Scenes.ActiveScene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        ShuffleDialog = Host.Scenes.ActiveScene.CreateObject("ShuffleDialog");
         ShuffleDialog.SetActive(false);
-        Board = new GameObject(Host, "Board").AddComponent(new PuzzleBoard
+        Puzzle.shuffleDialog = ShuffleDialog;
+        Board = Host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
         {
-            puzzle = Puzzle,
-            shuffleDialog = ShuffleDialog,
+            feedback = new PuzzleBoardReactions(Puzzle),
+            levelSource = () => Puzzle.LevelDef,
+            itemPrefab = ItemView.CreateFromTemplate,
+            tilePrefab = TileView.CreateFromTemplate,
             stepByStep = stepByStep,
             size = (side, side),
             tileSpread = 1f,

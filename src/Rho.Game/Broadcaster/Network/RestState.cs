@@ -6,21 +6,8 @@ namespace Halvorn.Network;
 /// <summary>The gateway's shared state for one running game; <see cref="RestAPI"/> is its static face.</summary>
 public sealed class RestState
 {
-    private static (GameHost? Host, RestState State) current = (null, new RestState());
-
     /// <summary>The state of the running host, new with each host.</summary>
-    public static RestState Current
-    {
-        get
-        {
-            if (current.Host != GameHost.Current)
-            {
-                current = (GameHost.Current, new RestState());
-            }
-
-            return current.State;
-        }
-    }
+    public static RestState Current => GameHost.Running.Services.Get<RestState>();
 
     public string? UUID { get; set; }
 

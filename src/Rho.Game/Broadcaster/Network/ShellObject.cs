@@ -21,8 +21,6 @@ public static class ShellObject
             return shell;
         }
 
-        var made = new GameObject(Name);
-        made.DontDestroyOnLoad();
-        return made;
+        return GameHost.Running.Scenes.PersistentScene.CreateObject(Name);
     }
 }

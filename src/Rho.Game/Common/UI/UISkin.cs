@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -11,17 +10,24 @@ namespace Rho.Game.Common.UI;
 /// compound elements sit on the art (the margins below are the art's own, in design pixels). Scene
 /// builders make skinned elements here and place them:
 /// <code>
-/// var dialog = skin.Dialog(canvas, "Help", "Nápověda", new Vector2(1100, 700));
+/// var dialog = skin.Dialog(canvas, "Help", GameTexts.Get(HelpPages.DialogTitle), new Vector2(1100, 700));
 /// skin.Label(dialog.Content, "Text", text, TextStyle.Body).Stretch(0, 0, 0, 140);
-/// skin.Button(dialog.Content, "Play", "Hrát", ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -10), new Vector2(360, 130));
+/// skin.Button(dialog.Content, "Play", GameTexts.Get(SceneTexts.DemoPlay), ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -10), new Vector2(360, 130));
 /// </code>
 /// </summary>
 public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> fonts)
 {
     private static readonly StateColors ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
 
-    /// <summary>The game's sprite store and bundled font.</summary>
-    public static UISkin Default => new(Sprites.Get, face => Fonts.Get(face));
+    /// <summary>The running host's sprite store and font.</summary>
+    public static UISkin Default => Of(GameHost.Running);
+
+    /// <summary>A host's sprite store and font.</summary>
+    public static UISkin Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new(host.Sprites.Get, host.Fonts.Get);
+    }
 
     public Sprite Sprite(string id) => sprites(id);
 

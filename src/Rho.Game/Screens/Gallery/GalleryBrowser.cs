@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -59,7 +58,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         sounds.Show(Page.Kind == GalleryPageKind.Sounds ? Page.Ids : []);
     }
 
-    public void Update()
+    void IUpdatable.Update()
     {
         stats = stats.Add(Time.UnscaledDeltaTime, Time.LastLogicSeconds);
         if (playing is not null && Time.RealTime >= playingUntil)
@@ -96,22 +95,22 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         }
     }
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
-        var painter = new GalleryPainter(renderer, Canvas, skin!);
+        var painter = new GalleryPainter(renderer, Host.Fonts, Canvas, skin!);
         var pointer = Canvas.ToDesign(Input.MousePosition);
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
-        painter.Text(GalleryTexts.Title, new Vector2(60, 30), 54, Gold, FontFace.Bold);
-        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
+        painter.Text(GameTexts.Get(GalleryTexts.Title), new Vector2(60, 30), 54, Gold, FontFace.Bold);
+        painter.Text(GalleryTexts.Counts(Host.Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
         painter.Text(GalleryTexts.Frames(stats.Fps, stats.WorstLogicMs), new Vector2(1860, 84), 22, Ink, FontFace.Regular, TextAlignment.Right);
-        painter.Text(GalleryTexts.Pangram, new Vector2(60, 100), 30, Ink);
-        painter.Text(GalleryTexts.PangramCapitals, new Vector2(60, 140), 22, Ink, FontFace.Bold);
+        painter.Text(GameTexts.Get(GalleryTexts.Pangram), new Vector2(60, 100), 30, Ink);
+        painter.Text(GameTexts.Get(GalleryTexts.PangramCapitals), new Vector2(60, 140), 22, Ink, FontFace.Bold);
 
         switch (Page.Kind)
         {
             case GalleryPageKind.Sprites:
-                grid.Draw(painter, Sprites.Store, pointer);
+                grid.Draw(painter, Host.Sprites.Store, pointer);
                 break;
             case GalleryPageKind.Sounds:
                 sounds.Draw(painter, playing, pointer);
@@ -119,22 +118,22 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         }
 
         painter.Text(Page.Title, new Vector2(960, 1004), 36, Gold, FontFace.Bold, TextAlignment.Center);
-        painter.Text(GalleryTexts.PageNumber(PageIndex + 1, pages.Count) + "    ·    " + GalleryTexts.Hint, new Vector2(960, 1048), 20, Ink, FontFace.Regular, TextAlignment.Center);
+        painter.Text(GalleryTexts.PageNumber(PageIndex + 1, pages.Count) + "    ·    " + GameTexts.Get(GalleryTexts.Hint), new Vector2(960, 1048), 20, Ink, FontFace.Regular, TextAlignment.Center);
         painter.Text("←", new Vector2(PreviousArrow.Center.X, PreviousArrow.Y), 56, PreviousArrow.Contains(pointer) ? Gold : Ink, FontFace.Bold, TextAlignment.Center);
         painter.Text("→", new Vector2(NextArrow.Center.X, NextArrow.Y), 56, NextArrow.Contains(pointer) ? Gold : Ink, FontFace.Bold, TextAlignment.Center);
 
         if (previewId is not null)
         {
-            SpritePreview.Draw(painter, Sprites.Store.Get(previewId));
+            SpritePreview.Draw(painter, Host.Sprites.Store.Get(previewId));
         }
     }
 
     protected override void Awake()
     {
-        clipIds = AudioLibrary.Ids;
-        pages = GalleryPage.Build(Sprites.Store.Ids, clipIds);
+        clipIds = Host.AudioLibrary.Ids;
+        pages = GalleryPage.Build(Host.Sprites.Store.Ids, clipIds);
         speaker = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        skin = GallerySkin.From(Sprites.Store, MakeChecker());
+        skin = GallerySkin.From(Host.Sprites.Store, MakeChecker());
         ShowPage(0);
     }
 
@@ -175,7 +174,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     /// <summary>Plays a clip alone (the last one stops) and returns its length.</summary>
     private float Play(string id)
     {
-        var clip = AudioLibrary.Get(id);
+        var clip = Host.AudioLibrary.Get(id);
         speaker!.Stop();
         speaker.Clip = clip;
         speaker.Play();

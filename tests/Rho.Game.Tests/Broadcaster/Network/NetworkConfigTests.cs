@@ -1,5 +1,4 @@
 using Halvorn.Network;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Broadcaster.Network;
@@ -7,15 +6,13 @@ namespace Rho.Game.Tests.Broadcaster.Network;
 /// <summary>The network settings file: the shipped one keeps the services off, a bad one switches them off.</summary>
 public sealed class NetworkConfigTests : IDisposable
 {
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
     private readonly string file = Path.GetTempFileName();
-
-    public NetworkConfigTests() => Log.SetSinks(log);
 
     [Fact]
     public void ShippedConfiguration_IsValidAndKeepsServicesOff()
     {
-        var config = NetworkConfig.Load(AssetPaths.Get("config", NetworkConfig.ShippedFile));
+        var config = NetworkConfig.Load(GameAssets.Layout.Get("config", NetworkConfig.ShippedFile));
         Assert.Empty(log.Lines);
         Assert.False(config.ServicesEnabled);
         Assert.False(config.cloudSaves);
@@ -24,7 +21,7 @@ public sealed class NetworkConfigTests : IDisposable
     [Fact]
     public void DevelopmentConfiguration_PointsAtTheLocalStandIn()
     {
-        var config = NetworkConfig.Load(AssetPaths.Get("config", NetworkConfig.DevelopmentFile));
+        var config = NetworkConfig.Load(GameAssets.Layout.Get("config", NetworkConfig.DevelopmentFile));
         Assert.Empty(log.Lines);
         Assert.True(config.ServicesEnabled);
         Assert.StartsWith("http://127.0.0.1:", config.GatewayUrl(config.serverMobileAndEditor), StringComparison.Ordinal);
@@ -52,9 +49,5 @@ public sealed class NetworkConfigTests : IDisposable
         Assert.DoesNotContain("507701", error, StringComparison.Ordinal);
     }
 
-    public void Dispose()
-    {
-        File.Delete(file);
-        Log.SetSinks(new ConsoleLogSink());
-    }
+    public void Dispose() => File.Delete(file);
 }

@@ -24,8 +24,8 @@ public sealed class NetworkRig : IDisposable
 
     public NetworkRig(IWebClient? web = null, bool servicesEnabled = true, string gatewayHost = GatewayHost)
     {
-        Log.SetSinks(LogLines);
         Host = new HeadlessHost();
+        Host.SetLogSinks(LogLines);
         Host.Web = web ?? Web;
         NetworkConfig.Current = Config(servicesEnabled, gatewayHost);
         ShellObject.Ensure();
@@ -89,8 +89,6 @@ public sealed class NetworkRig : IDisposable
     {
         Trace.Verbose = false;
         NetworkConfig.Current = new NetworkConfig();
-        GameHost.Current = null;
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     private void Listen(Type channel)
