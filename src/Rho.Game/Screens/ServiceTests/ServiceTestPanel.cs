@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game;
 using Halvorn.Network.Data;
 using Rho.Engine.Core;
@@ -22,6 +23,7 @@ public sealed class ServiceTestPanel : Component, IServiceTestFeedback, IUpdatab
 
     private readonly List<(string Text, Color Color)> shown = [];
     private float quietFor;
+    private bool layoutLogged;
 
     public bool Running { get; private set; }
 
@@ -63,6 +65,14 @@ public sealed class ServiceTestPanel : Component, IServiceTestFeedback, IUpdatab
 
     void IUpdatable.Update()
     {
+        if (!layoutLogged && Host.Platform.IsDevelopmentBuild)
+        {
+            // Where the fields and buttons are in window pixels, so tests can drive the real window.
+            layoutLogged = true;
+            var controls = Host.Scenes.FindObjectsOfType<Selectable>().Select(c => (c.Name, At: c.ScreenCentre()));
+            Log.Info("Service tests layout: " + string.Join(", ", controls.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Name} {c.At.X:0},{c.At.Y:0}"))));
+        }
+
         if (!Running)
         {
             return;
