@@ -60,7 +60,7 @@ public static class ServiceTestsSceneBuilder
         for (var i = 0; i < LineCount; i++)
         {
             var line = skin.Label(results, "Line " + i, "", TextStyle.Body).Place(Anchor.TopLeft, new Vector2(50, 40 + (i * 42)), new Vector2(1020, 42));
-            line.FontSize = 25;
+            line.FontSize = 28;
             line.Wrap = false;
             line.Alignment = LabelAlignment.MiddleLeft;
             panel.lines[i] = line;
