@@ -35,18 +35,17 @@ public sealed class CloudGameDataSyncTests : IDisposable
     }
 
     [Fact]
-    public void TwoSaves_EachAnswerIsLoggedAndTakesOneListenerAway()
+    public void TwoSaves_EachAnswerIsLoggedOnce_AndNoListenerStaysBehind()
     {
         rig.Answer(NetworkRig.Envelope("""{"status":"ok"}"""));
-        var recorderOnly = SaveListeners();
         cloud.SaveSerializedProgress(Progress);
         new CloudGameDataSync().SaveSerializedProgress(Progress);
-        Assert.Equal(recorderOnly + 2, SaveListeners());
-
         rig.Host.StepFrames(3);
 
-        Assert.Equal(recorderOnly, SaveListeners());
-        Assert.Equal(2, rig.LogLines.Messages(LogLevel.Info).Count(m => m == "AppState: SaveAppStateHandler eventStatus: Ok, status: ok, code: 200, error: "));
+        AppState_SaveAppStateEvent.InvokeEvent(AppState_SaveAppStateEvent.Type.SaveAppState, new AppState_SaveAppStateEvent.Response { status = "late" });
+
+        var handled = rig.LogLines.Messages(LogLevel.Info).Where(m => m.StartsWith("AppState: SaveAppStateHandler", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Repeat("AppState: SaveAppStateHandler eventStatus: Ok, status: ok, code: 200, error: ", 2), handled);
     }
 
     [Fact]
@@ -127,7 +126,4 @@ public sealed class CloudGameDataSyncTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     private static WebAnswer Ok(string data) => WebAnswer.Received(200, Encoding.UTF8.GetBytes(NetworkRig.Envelope(data)));
-
-    private static int SaveListeners() =>
-        AppState_SaveAppStateEvent.Instance!.dictionary[AppState_SaveAppStateEvent.Type.SaveAppState].Count;
 }

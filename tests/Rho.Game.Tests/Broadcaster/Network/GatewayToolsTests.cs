@@ -19,6 +19,13 @@ public sealed class GatewayToolsTests
     public void IsUuid(string? text, bool valid) => Assert.Equal(valid, Validator.IsUuid(text));
 
     [Theory]
+    [InlineData("jana@example.cz", true)]
+    [InlineData("Psáno: jana.novak+rho@mail.example.org.", true)]
+    [InlineData("jana@", false)]
+    [InlineData(null, false)]
+    public void IsEmail_FindsAnAddressAnywhereInTheText(string? text, bool found) => Assert.Equal(found, Validator.IsEmail(text));
+
+    [Theory]
     [InlineData("")]
     [InlineData("Příliš žluťoučký kůň úpěl ďábelské ódy 🚀")]
     public void Base64_RoundTripsAnyText(string text) => Assert.Equal(text, Coder.DecodeBase64(Coder.EncodeBase64(text)));

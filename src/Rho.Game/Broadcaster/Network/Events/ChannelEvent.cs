@@ -5,8 +5,6 @@ public sealed class ChannelEvent<TResponse>
 {
     private readonly List<Action<TResponse>> listeners = [];
 
-    public int Count => listeners.Count;
-
     public void Add(Action<TResponse> listener) => listeners.Add(listener);
 
     /// <summary>Removes every registration equal to the listener (same object, same handler).</summary>
