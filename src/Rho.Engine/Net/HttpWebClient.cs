@@ -9,7 +9,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
 
-    public const int DefaultMaxAnswerBytes = 4 * 1024 * 1024;
+    public const int DefaultMaxAnswerBytes = 2 * 1024 * 1024;
 
     private readonly HttpClient http;
     private readonly TimeSpan timeout;
