@@ -3,6 +3,7 @@ using Game;
 using Halvorn.Network;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 using Rho.Game.Common.UI;
 using Rho.Game.Screens;
 using Rho.Game.Screens.ServiceTests;
@@ -35,12 +36,12 @@ public static class ServiceTestsSceneBuilder
         var canvas = Widgets.Canvas(scene);
         var panel = scene.CreateObject("Service Tests").AddComponent<ServiceTestPanel>();
 
-        var dialog = skin.Dialog(canvas, "Services", "Služby", new Vector2(700, 1000));
+        var dialog = skin.Dialog(canvas, "Services", GameTexts.Get(ServiceTestTexts.Title), new Vector2(700, 1000));
         dialog.Root.AnchoredPosition = new Vector2(-580, 0);
         dialog.Close.GameObject.SetActive(false);
         var content = dialog.Content;
-        panel.userField = skin.TextField(content, "User", "Jméno").Place(Anchor.Top, new Vector2(0, 20), new Vector2(560, 96));
-        panel.passwordField = skin.TextField(content, "Password", "Heslo", password: true).Place(Anchor.Top, new Vector2(0, 130), new Vector2(560, 96));
+        panel.userField = skin.TextField(content, "User", GameTexts.Get(ServiceTestTexts.Name)).Place(Anchor.Top, new Vector2(0, 20), new Vector2(560, 96));
+        panel.passwordField = skin.TextField(content, "Password", GameTexts.Get(ServiceTestTexts.Password), password: true).Place(Anchor.Top, new Vector2(0, 130), new Vector2(560, 96));
         for (var i = 0; i < Chains.Length; i++)
         {
             var (service, style) = Chains[i];
@@ -49,7 +50,7 @@ public static class ServiceTestsSceneBuilder
             button.OnClick.AddListener(() => panel.Run(service));
         }
 
-        var gateway = NetworkConfig.Current.ServicesEnabled ? RestAPI.URL.Replace("/rest/{0}/amfJson", "", StringComparison.Ordinal) : "Síťové služby jsou vypnuté.";
+        var gateway = NetworkConfig.Current.ServicesEnabled ? RestAPI.URL.Replace("/rest/{0}/amfJson", "", StringComparison.Ordinal) : GameTexts.Get(ServiceTestTexts.Disabled);
         var where = skin.Label(content, "Gateway", gateway, TextStyle.Body).Place(Anchor.Bottom, new Vector2(0, -70), new Vector2(600, 60));
         where.FontSize = 30;
         panel.runningLabel = skin.Label(content, "Running", "", TextStyle.Body).Place(Anchor.Bottom, new Vector2(0, -20), new Vector2(600, 50));

@@ -4,6 +4,7 @@ using Halvorn.Network.Data;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.ServiceTests;
 
@@ -101,7 +102,7 @@ public sealed class ServiceTestPanel : Component, IServiceTestFeedback, IUpdatab
 
         if (runningLabel is not null)
         {
-            runningLabel.Text = Running ? "Běží…" : "";
+            runningLabel.Text = Running ? GameTexts.Get(ServiceTestTexts.Running) : "";
         }
     }
 }
