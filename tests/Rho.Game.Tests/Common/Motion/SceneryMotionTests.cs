@@ -1,0 +1,119 @@
+using System.Numerics;
+using Osprey;
+using Rho.Engine.Core;
+using Rho.Game.Common.Motion;
+
+namespace Rho.Game.Tests.Common.Motion;
+
+public sealed class SceneryMotionTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Fact]
+    public void Levitate_FollowsTheSine_AndWrapsItsPhaseWithoutAJump()
+    {
+        var go = new GameObject(host, "Rock");
+        go.Transform.LocalPosition = new Vector2(2, 1);
+        go.AddComponent(new Levitate { speed = 3f, amplitude = 0.5f });
+
+        var last = go.Transform.LocalPosition.Y;
+        for (var frame = 1; frame <= 300; frame++)
+        {
+            host.StepFrames(1);
+            var y = go.Transform.LocalPosition.Y;
+            Assert.True(MathF.Abs(y - last) < 0.03f, $"jump of {y - last} at frame {frame}");
+            last = y;
+        }
+
+        Assert.Equal(1f + (0.5f * MathF.Sin(15f)), last, 3);
+        Assert.Equal(2f, go.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Parallax_RestsWherePlaced_AndMovesAgainstTheTargetByTheRatio()
+    {
+        var origin = new GameObject(host, "Origin");
+        origin.Transform.Position = new Vector2(3, 2);
+        var camera = new GameObject(host, "Camera");
+        camera.Transform.Position = new Vector2(4, 2);
+        var layer = new GameObject(host, "Hills");
+        layer.Transform.LocalPosition = new Vector2(0, -1);
+        layer.AddComponent(new ParallaxOffset { origin = origin.Transform, target = camera.Transform, ratio = 0.1f });
+
+        host.StepFrames(10);
+        Assert.Equal(new Vector2(0, -1), layer.Transform.LocalPosition);
+
+        camera.Transform.Position = new Vector2(14, 2);
+        host.StepFrames(60);
+        Assert.Equal(-1f, layer.Transform.LocalPosition.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0.6f, 15f, -14.99f)]
+    [InlineData(0.6f, 14.9f, 14.91f)]
+    [InlineData(-0.6f, -15f, 14.99f)]
+    [InlineData(-0.6f, -14.9f, -14.91f)]
+    public void SeamlessCircularMovement_JumpsACopyByThreeSpacingsPastOneAndAHalf(float speed, float x, float expected)
+    {
+        var strip = new GameObject(host, "Clouds");
+        var scroll = strip.AddComponent(new SeamlessCircularMovement
+        {
+            cloneDistances = 10f,
+            movementSpeed = speed,
+            child = new ObjectTemplate("Cloud", parent => new GameObject(host, "Cloud", parent)),
+        });
+        Assert.Equal([0f, -10f, 10f], scroll.Copies.Select(c => c.LocalPosition.X));
+        Assert.All(scroll.Copies, c => Assert.Equal(strip.Transform, c.Parent));
+
+        scroll.Copies[0].LocalPosition = new Vector2(x, 0);
+        host.StepFrames(1);
+
+        Assert.Equal(expected, scroll.Copies[0].LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void Follow_KeepsItsOffset_OrItsOwnXWhenFrozen()
+    {
+        var avatar = new GameObject(host, "Avatar");
+        avatar.Transform.Position = new Vector2(1, 1);
+        var shadow = new GameObject(host, "Shadow");
+        shadow.Transform.Position = new Vector2(1, 0.5f);
+        shadow.AddComponent(new Follow { target = avatar });
+        var marker = new GameObject(host, "Marker");
+        marker.Transform.Position = new Vector2(5, 3);
+        marker.AddComponent(new Follow { target = avatar, freezeHorizontalAxis = true });
+
+        avatar.Transform.Position = new Vector2(4, -2);
+        host.StepFrames(1);
+
+        Assert.Equal(new Vector2(4, -2.5f), shadow.Transform.Position);
+        Assert.Equal(new Vector2(5, 0), marker.Transform.Position);
+    }
+
+    [Fact]
+    public void DinoEye_PupilSettlesOnItsRadius_OnThePlayersSide()
+    {
+        var eye = new GameObject(host, "Eye");
+        eye.Transform.Position = new Vector2(0, 0);
+        var pupil = new GameObject(host, "Pupil", eye.Transform);
+        pupil.Transform.Position = new Vector2(0, -0.2f);
+        eye.AddComponent(new DinoEye { pupil = pupil.Transform, followSpeed = 10f });
+        var player = new GameObject(host, "Avatar") { Tag = PlayerApp.Tags.Player };
+        player.Transform.Position = new Vector2(-6, 8);
+
+        host.Advance(1);
+
+        Assert.Equal(new Vector2(-0.12f, 0.16f), pupil.Transform.Position, new Vector2Comparer(1e-3f));
+    }
+
+    [Fact]
+    public void Rotate_SpinsCounterClockwiseByItsRate()
+    {
+        var go = new GameObject(host, "Fan");
+        go.AddComponent(new Rotate { rotationVector = -90f });
+
+        host.Advance(2);
+
+        Assert.Equal(-180f, go.Transform.LocalRotation, 2);
+    }
+}
