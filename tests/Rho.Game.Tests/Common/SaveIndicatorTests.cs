@@ -1,5 +1,4 @@
 using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Progress;
@@ -14,7 +13,7 @@ public sealed class SaveIndicatorTests : IDisposable
     public SaveIndicatorTests()
     {
         Log.SetSinks(log);
-        Sprites.Reset();
+        Engine.Assets.Sprites.Reset();
         host.Scenes.Register("A", _ => { });
         host.Scenes.Register("B", _ => { });
         host.Boot();
@@ -24,7 +23,7 @@ public sealed class SaveIndicatorTests : IDisposable
     public void Dispose()
     {
         TemplateRegistry.Clear();
-        Sprites.Reset();
+        Engine.Assets.Sprites.Reset();
         Log.SetSinks(new ConsoleLogSink());
     }
 

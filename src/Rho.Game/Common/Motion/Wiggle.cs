@@ -20,9 +20,6 @@ public sealed class Wiggle : Component, IUpdatable
     /// <summary>Seconds of game time to pause at each extreme.</summary>
     public float waitBeforeTurn;
 
-    // Progress summed from frame times falls short of 1 by rounding; without slack every pass would last a frame longer.
-    private const float EndSlack = 1e-4f;
-
     private bool running;
     private bool waiting;
     private float initialLocalRotation;
@@ -65,7 +62,7 @@ public sealed class Wiggle : Component, IUpdatable
         var from = direction == 0 ? wiggleLocalRotations.Minus : wiggleLocalRotations.Plus;
         var to = direction == 0 ? wiggleLocalRotations.Plus : wiggleLocalRotations.Minus;
         Transform.LocalRotation = float.Lerp(from, to, progression.Evaluate(Math.Clamp(t, 0f, 1f)));
-        if (t >= 1f - EndSlack)
+        if (t >= 1f - GameTime.DurationSlack)
         {
             direction = 1 - direction;
             t = 0f;

@@ -69,7 +69,7 @@ public sealed class SpriteSwitch : Component, IUpdatable
         }
 
         frameRemainingTime -= Time.DeltaTime;
-        if (frameRemainingTime > 0)
+        if (frameRemainingTime > GameTime.DurationSlack)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Scenes;
@@ -14,7 +13,7 @@ public sealed class UISkinTests : IDisposable
     public UISkinTests()
     {
         Log.SetSinks(log);
-        Sprites.Reset();
+        Engine.Assets.Sprites.Reset();
         GameScenes.Register(host.Scenes);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
@@ -22,7 +21,7 @@ public sealed class UISkinTests : IDisposable
 
     public void Dispose()
     {
-        Sprites.Reset();
+        Engine.Assets.Sprites.Reset();
         Log.SetSinks(new ConsoleLogSink());
     }
 
