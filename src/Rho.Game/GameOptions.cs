@@ -13,6 +13,8 @@ public sealed record GameOptions
 
     public bool HelpDemo { get; init; }
 
+    public bool MotionDemo { get; init; }
+
     public bool ValidateContent { get; init; }
 
     public string? LevelId { get; init; }
@@ -35,6 +37,7 @@ public sealed record GameOptions
                 "--gallery" => options with { Gallery = true, Development = true },
                 "--ui-demo" => options with { UIDemo = true, Development = true },
                 "--help-demo" => options with { HelpDemo = true, Development = true },
+                "--motion-demo" => options with { MotionDemo = true, Development = true },
                 "--validate-content" => options with { ValidateContent = true },
                 "--level" => options with { LevelId = Next() },
                 "--seed" => options with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) },

@@ -26,7 +26,7 @@ public static class Program
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--help-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
+            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--help-demo] [--motion-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
             return 2;
         }
 
@@ -92,6 +92,7 @@ public static class Program
         options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
+        : options.MotionDemo ? GameScenes.MotionDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
 

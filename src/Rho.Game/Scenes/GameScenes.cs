@@ -18,6 +18,9 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
+    /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--motion-demo</c>).</summary>
+    public const string MotionDemo = "Motion Demo";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Build);
@@ -29,5 +32,6 @@ public static class GameScenes
         scenes.Register(Gallery, GalleryScene.Build);
         scenes.Register(UIDemo, UIDemoScene.Build);
         scenes.Register(HelpDemo, HelpDemoScene.Build);
+        scenes.Register(MotionDemo, MotionDemoScene.Build);
     }
 }
