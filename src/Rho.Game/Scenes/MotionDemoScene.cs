@@ -44,21 +44,22 @@ public static class MotionDemoScene
         Place("Star", "ui/star", new Vector2(Columns[2], y), 0.9f).AddComponent(new Rotate { rotationVector = 90f });
         Caption(MotionDemoTexts.Rotate, Columns[2], y);
 
-        // The player circles the eye's column; the eye watches it and a glow keeps under it.
+        // The player circles the eye; the eye watches it and a glow keeps under it.
+        var centre = new Vector2(Columns[3], y + 0.15f);
         var orbit = new GameObject("Orbit");
-        orbit.Transform.Position = new Vector2(Columns[3] + 0.3f, y);
+        orbit.Transform.Position = centre;
         orbit.AddComponent(new Rotate { rotationVector = 70f });
-        var player = Place("Player", "booster/life", new Vector2(Columns[3] + 1.4f, y), 0.4f, orbit.Transform);
+        var player = Place("Player", "booster/life", centre + new Vector2(0.85f, 0), 0.3f, orbit.Transform);
         player.Tag = PlayerApp.Tags.Player;
-        var glow = Place("Glow", "fx/glow", new Vector2(Columns[3] + 1.4f, y - 0.35f), 0.5f);
+        var glow = Place("Glow", "fx/glow", centre + new Vector2(0.85f, -0.25f), 0.4f);
         glow.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
         glow.AddComponent(new Follow { target = player });
 
-        var eye = Place("Eye", "ui/round_button", new Vector2(Columns[3] - 0.6f, y), 0.6f);
-        var pupil = Place("Pupil", "puzzle/piece_blue", new Vector2(Columns[3] - 0.6f, y - 0.22f), 0.3f, eye.Transform);
+        var eye = Place("Eye", "puzzle/cell_light", centre, 0.6f);
+        var pupil = Place("Pupil", "puzzle/piece_blue", centre - new Vector2(0, 0.16f), 0.45f, eye.Transform);
         pupil.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
         eye.AddComponent(new DinoEye { pupil = pupil.Transform, followSpeed = 6f });
-        Caption(MotionDemoTexts.Orbit, Columns[3], y);
+        Text("Caption", MotionDemoTexts.Orbit, new Vector2(Columns[3], y - 1.2f), 0.3f);
         return player.Transform;
     }
 
@@ -77,8 +78,9 @@ public static class MotionDemoScene
                 string[] ids = ["comet/fragment_1", "comet/fragment_4", "comet/fragment_7"];
                 for (var i = 0; i < ids.Length; i++)
                 {
-                    Place(ids[i], ids[i], new Vector2((i * 2.3f) - 2.3f, (i % 2) * 0.3f), 0.3f, group.Transform)
-                        .AddComponent(new Rotate { rotationVector = 25f * (i - 1) });
+                    var fragment = Place(ids[i], ids[i], Vector2.Zero, 0.3f, group.Transform);
+                    fragment.Transform.LocalPosition = new Vector2((i * 2.3f) - 2.3f, (i % 2) * 0.3f);
+                    fragment.AddComponent(new Rotate { rotationVector = 25f * (i - 1) });
                 }
 
                 return group;
@@ -151,9 +153,9 @@ public static class MotionDemoScene
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas();
         var label = skin.Label(canvas, "Switch label", MotionDemoTexts.Switch(0), TextStyle.Counter)
-            .Place(Anchor.TopRight, new Vector2(-200, 40), new Vector2(420, 60));
-        label.Alignment = LabelAlignment.MiddleRight;
-        var slider = skin.Slider(canvas, "Switch").Place(Anchor.TopRight, new Vector2(-40, 52), new Vector2(140, 36));
+            .Place(Anchor.TopLeft, new Vector2(200, 40), new Vector2(420, 60));
+        label.Alignment = LabelAlignment.MiddleLeft;
+        var slider = skin.Slider(canvas, "Switch").Place(Anchor.TopLeft, new Vector2(40, 52), new Vector2(140, 36));
         slider.Look = StateLook.None;
         slider.FillRect?.GameObject.SetActive(false);
         var toggle = slider.GameObject.AddComponent<SliderToggle>();
