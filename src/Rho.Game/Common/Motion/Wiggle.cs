@@ -35,6 +35,8 @@ public sealed class Wiggle : Component, IUpdatable
     public void TriggerRotations()
     {
         StopRoutine(returning);
+        StopRoutine(pause);
+        waiting = false;
         initialLocalRotation = Transform.LocalRotation;
         wiggleLocalRotations = (initialLocalRotation + range, initialLocalRotation - range);
         running = true;
