@@ -23,6 +23,7 @@ public sealed class RaylibAudioDevice : TrackingAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        AlsaErrors.Silence();
         RL.InitAudioDevice();
         ready = RL.IsAudioDeviceReady();
         if (ready)

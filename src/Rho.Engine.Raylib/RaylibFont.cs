@@ -26,6 +26,11 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     public RaylibFont(string path, int largestSize)
     {
         var file = File.ReadAllBytes(path);
+        if (TrueTypeCheck.Problem(file) is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
         var sizes = new List<int>();
         for (float s = largestSize; s >= SmallestSize; s /= Step)
         {
@@ -33,9 +38,18 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         }
 
         sizes.Reverse();
-        atlases = [.. sizes.Select(size => LoadAtlas(file, size, path))];
+        atlases = [.. sizes.Select(size => LoadAtlas(file, size))];
         BaseSize = largestSize;
     }
+
+    private RaylibFont(Font builtIn)
+    {
+        atlases = [builtIn];
+        BaseSize = builtIn.BaseSize;
+    }
+
+    /// <summary>Raylib's own small font (ASCII and Latin-1, no Czech háčky), for when the bundled one cannot be read.</summary>
+    public static RaylibFont BuiltIn => field ??= new RaylibFont(Raylib_cs.Raylib.GetFontDefault());
 
     public int BaseSize { get; }
 
@@ -62,7 +76,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     }
 
     /// <summary>Builds the atlas by hand to store it premultiplied (coverage in every channel), as all our textures are.</summary>
-    private static Font LoadAtlas(byte[] file, int size, string path)
+    private static Font LoadAtlas(byte[] file, int size)
     {
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
@@ -70,7 +84,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             var glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
             if (glyphs is null)
             {
-                throw new InvalidDataException($"Font file {path} could not be read as TrueType.");
+                throw new InvalidDataException("the font could not be read as TrueType");
             }
 
             Rectangle* recs;

@@ -58,6 +58,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         return true;
     }
 
+    /// <summary>The screen's size in pixels, or null where it cannot be asked before the window opens.</summary>
+    public static (int Width, int Height)? ScreenSize() => X11Screen.Size();
+
     public static RaylibPlatform Open(string title, int width, int height, bool developmentBuild)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(developmentBuild ? TraceLogLevel.Warning : TraceLogLevel.Error);

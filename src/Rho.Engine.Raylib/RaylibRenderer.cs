@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
@@ -59,16 +60,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>A missing or broken font file is logged and drawn in Raylib's built-in font, so the game goes on.</summary>
     public IFont LoadFont(string path, int pixelSize)
     {
-        if (!File.Exists(path))
+        try
         {
-            throw new FileNotFoundException($"Font file not found: {path}", path);
+            var font = new RaylibFont(path, pixelSize);
+            fonts.Add(font);
+            return font;
         }
-
-        var font = new RaylibFont(path, pixelSize);
-        fonts.Add(font);
-        return font;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Font file {path} could not be read: {e.Message.TrimEnd('.')}. Raylib's default font is drawn instead.");
+            return RaylibFont.BuiltIn;
+        }
     }
 
     public void BeginFrame(Rendering.Color clear)

@@ -23,11 +23,15 @@ public static class Program
         {
             options = GameOptions.Parse(args, debugBuild: IsDebugBuild);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException)
+        catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rho.Game [--dev] [--gallery] [--ui-demo] [--help-demo] [--motion-demo] [--level ID] [--seed N] [--size WxH] [--validate-content]");
-            return 2;
+            return Refuse(e.Message);
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
         }
 
         if (options.ValidateContent)
@@ -39,6 +43,11 @@ public static class Program
         {
             Console.Error.WriteLine($"Cannot open the game window. {reason}");
             return 3;
+        }
+
+        if (options.ScreenProblem(RaylibPlatform.ScreenSize()) is { } problem)
+        {
+            return Refuse(problem);
         }
 
         using var logFile = new FileLogSink(GameLog.FilePath());
@@ -96,7 +105,7 @@ public static class Program
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
 
-    /// <summary>A level by id; development builds also take the path of a level file (test fixtures).</summary>
+    /// <summary>A level by id; development builds also take a level file (<see cref="LevelFileArgument"/>).</summary>
     private static LevelSO? FindLevel(GameContent content, string levelId, bool development)
     {
         if (content.FindLevel(levelId) is { } level)
@@ -104,14 +113,34 @@ public static class Program
             return level;
         }
 
-        if (development && levelId.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && LevelSO.Load(levelId) is { } file)
+        if (!development)
         {
-            file.linkedArtPart = content.Loader.Find<ArtPartSO>(file.linkedArtPartId);
-            return file;
+            Log.Error($"--level {levelId}: no such level; the game starts as usual.");
+            return null;
         }
 
-        Log.Error($"--level {levelId}: no such level; the game starts as usual.");
-        return null;
+        var fixtures = LevelFileArgument.FixturesFolder(AppContext.BaseDirectory);
+        if (LevelFileArgument.Resolve(levelId, fixtures, out var reason) is not { } path)
+        {
+            Log.Error($"--level {levelId}: {reason}; the game starts as usual.");
+            return null;
+        }
+
+        if (LevelSO.Load(path) is not { } file)
+        {
+            Log.Error($"--level {levelId}: the level file could not be read; the game starts as usual.");
+            return null;
+        }
+
+        file.linkedArtPart = content.Loader.Find<ArtPartSO>(file.linkedArtPartId);
+        return file;
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        Console.Error.WriteLine(GameOptions.Usage);
+        return 2;
     }
 
     private static string OpenDirectly(LevelSO level)

@@ -149,8 +149,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
 
     private Screen Start(out GameProcess game, GameStart setup, params string[] args)
     {
-        Skip.If(x.Display is null, x.SkipReason);
-        Skip.IfNot(Tools.Exists("import") && Tools.Exists("xdotool"), "ImageMagick and xdotool are needed for screenshots and input.");
+        x.RequireReady();
         game = new GameProcess(x.Display!, setup, ["--dev", .. args]);
         return new Screen(x.Display!);
     }

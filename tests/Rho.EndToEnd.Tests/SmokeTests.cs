@@ -7,8 +7,7 @@ public sealed class SmokeTests(XServer x) : IClassFixture<XServer>
     [SkippableFact]
     public void Game_OpensWindow_ShowsTitle_AndClosesCleanlyOnEscape()
     {
-        Skip.If(x.Display is null, x.SkipReason);
-        Skip.IfNot(Tools.Exists("import") && Tools.Exists("xdotool"), "ImageMagick and xdotool are needed for screenshots and input.");
+        x.RequireReady();
         var screen = new Screen(x.Display!);
         using var game = new GameProcess(x.Display!);
 

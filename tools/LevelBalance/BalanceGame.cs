@@ -1,7 +1,5 @@
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using Rho.Game.PuzzleScene;
-using Rho.Game.PuzzleScene.Hud;
 
 namespace Rho.LevelBalance;
 
@@ -20,10 +18,8 @@ public static class BalanceGame
     {
         GameRandom.Seed(seed);
         var host = new HeadlessHost(developmentBuild: false);
-        Puzzle puzzle = null!;
         PuzzleBoard board = null!;
-        host.Scenes.Register(SceneName, _ => (puzzle, board) = BuildScene(host));
-        Puzzle.EnteringLevelDef = level;
+        host.Scenes.Register(SceneName, _ => board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { levelSource = () => level }));
         host.Boot(SceneName);
 
         var movesPlayed = 0;
@@ -38,7 +34,7 @@ public static class BalanceGame
                 movesLeft ??= board.availableMoves.Value;
             }
 
-            if (puzzle.ShownResult is { } won)
+            if (board.Result is { } won)
             {
                 return new GameResult(seed, won, board.score.Value, won ? movesLeft ?? 0 : 0, movesPlayed, GoalLeft(board), slowestFrame, Stuck: false);
             }
@@ -58,19 +54,6 @@ public static class BalanceGame
         }
 
         return new GameResult(seed, Won: false, board.score.Value, 0, movesPlayed, GoalLeft(board), slowestFrame, Stuck: true);
-    }
-
-    /// <summary>The puzzle scene's parts that take part in play: controller, board, sound, effects, score bar, shuffle dialog.</summary>
-    private static (Puzzle Puzzle, PuzzleBoard Board) BuildScene(HeadlessHost host)
-    {
-        var puzzle = new GameObject(host, "Puzzle").AddComponent<Puzzle>();
-        new GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        new GameObject(host, "Effects").AddComponent<PuzzleEffects>();
-        new GameObject(host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
-        var shuffleDialog = new GameObject(host, "ShuffleDialog");
-        shuffleDialog.SetActive(false);
-        var board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { puzzle = puzzle, shuffleDialog = shuffleDialog });
-        return (puzzle, board);
     }
 
     private static int GoalLeft(PuzzleBoard board) => board.gameType == PuzzleBoard.GameType.Score

@@ -109,7 +109,7 @@ public static class MoveValue
             return 0;
         }
 
-        if (cell.Cage)
+        if (cell.ShieldsPiece)
         {
             return CageWeight;
         }
@@ -138,7 +138,7 @@ public static class MoveValue
                 return true;
             }
 
-            if (above.IsStone || above.Cage)
+            if (above.StopsFall)
             {
                 return false;
             }

@@ -23,6 +23,9 @@ public sealed class SpriteStore
     private const float RescaleRatio = 1.2f;
     private const int RescaleSettleFrames = 10;
 
+    // Art is rasterised for at most a 2160-line window and scaled up beyond: its memory grows with the square of the density.
+    private const int DensestHeight = 2160;
+
     private readonly bool rasterize;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
@@ -57,7 +60,7 @@ public sealed class SpriteStore
 
     public bool IsLoaded => renderer is not null;
 
-    public static float ScaleFor(int windowHeight) => Math.Max(windowHeight, 1) / DesignHeight;
+    public static float ScaleFor(int windowHeight) => Math.Clamp(windowHeight, 1, DensestHeight) / DesignHeight;
 
     /// <summary>
     /// Starts reading and rasterising every art file on the thread pool, so the work overlaps opening the
@@ -103,7 +106,7 @@ public sealed class SpriteStore
             entries[id] = new Entry(path, sprite);
             if (result.Error is { } error)
             {
-                Log.Error($"Art file {Relative(path)} could not be read: {error}. A stand-in is shown.");
+                Log.Error($"Art file {Relative(path)} could not be read: {error.TrimEnd('.')}. A stand-in is shown.");
             }
         }
 

@@ -17,6 +17,11 @@ internal static class SvgArt
         IgnoreComments = true,
     };
 
+    // Art larger than this is refused before anything is allocated: a file claiming a huge size would
+    // otherwise take gigabytes of pixels (or bring Skia down). Four full-screen backgrounds fit.
+    private const float MaxSide = 4096;
+    private const float MaxPixels = 8 * 1024 * 1024;
+
     /// <summary>
     /// The size in art pixels: the root's viewBox, else its width and height in pixels. Reads the whole
     /// file, so a file that is not well-formed XML fails here even where nothing is rasterised.
@@ -30,6 +35,11 @@ internal static class SvgArt
         }
 
         var size = RootSize(reader);
+        if (size.X > MaxSide || size.Y > MaxSide || size.X * size.Y > MaxPixels)
+        {
+            throw new FormatException($"the SVG is {size.X:0} × {size.Y:0} art pixels; art may be at most {MaxSide} per side and {MaxPixels / (1024 * 1024)} megapixels");
+        }
+
         while (reader.Read())
         {
         }

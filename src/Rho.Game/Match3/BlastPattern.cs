@@ -77,7 +77,7 @@ internal static class BlastPattern
             for (var col = 0; col < PuzzleBoard.Size.x; col++)
             {
                 var tile = PuzzleBoard.Tiles[col, row];
-                if (tile.IsItem && !tile.IsColourBomb && tile.Color == bomb.Color)
+                if (tile.HoldsPiece && !tile.IsColourBomb && tile.Color == bomb.Color)
                 {
                     cells.Add(tile);
                 }

@@ -123,7 +123,7 @@ public sealed class LevelSO : DataAsset, IProgressLevel
         var candidates = new List<int>();
         for (var i = 0; i < width; i++)
         {
-            if (typeArray[i] == TileType.Item && itemTypeArray[i] == ItemType.None)
+            if (Tile.KindOf(typeArray[i]).HoldsPiece && itemTypeArray[i] == ItemType.None)
             {
                 candidates.Add(i);
             }

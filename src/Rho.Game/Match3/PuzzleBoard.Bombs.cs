@@ -1,6 +1,5 @@
 using System.Collections;
 using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
@@ -11,8 +10,6 @@ public sealed partial class PuzzleBoard
     private static readonly ItemType[] NewBombOrder = [ItemType.WrappedBomb, ItemType.StrippedBombHorizontal, ItemType.StrippedBombVertical, ItemType.ColourBomb];
 
     private static readonly ItemType[] RandomBombKinds = [ItemType.StrippedBombHorizontal, ItemType.StrippedBombVertical, ItemType.WrappedBomb, ItemType.ColourBomb];
-
-    private static PuzzleEffects? Effects => PuzzleEffects.Instance;
 
     public bool IsBombFromMatch(Tile tile)
     {
@@ -56,16 +53,16 @@ public sealed partial class PuzzleBoard
             tile.SetBombImpacted();
             impactedBombs.Add(tile);
         }
-        else if (tile.IsItem && tile.ItemView.IsAlive())
+        else if (tile.HoldsPiece)
         {
-            tile.KillItemView();
+            ClearPiece(tile);
         }
     }
 
     /// <summary>The blast's effect on the bomb's own cell.</summary>
     public void ImpactBombFromMatch(Tile tile)
     {
-        if (tile.Cage)
+        if (tile.ShieldsPiece)
         {
             CheckCage(tile);
         }
@@ -78,7 +75,7 @@ public sealed partial class PuzzleBoard
     public void ImpactSpecialBombSwapTile(Tile tile)
     {
         CheckJelly(tile);
-        tile.KillItemView();
+        ClearPiece(tile);
     }
 
     /// <summary>Bonus phase: a random basic piece becomes a random bomb and fires; with no basic piece left the level is complete.</summary>
@@ -94,7 +91,7 @@ public sealed partial class PuzzleBoard
         var tile = basics[GameRandom.Range(0, basics.Count)];
         tile.ChangeItemType(RandomBombKinds[GameRandom.Range(0, RandomBombKinds.Length)]);
         impactedBombs.Add(tile);
-        yield return Wait.Seconds(ItemView.killDuration);
+        yield return Wait.Seconds(BoardTiming.killDuration);
         TryDetonateImpactedBomb();
     }
 
@@ -199,42 +196,38 @@ public sealed partial class PuzzleBoard
     }
 
     /// <summary>
-    /// One detonation. A bomb fired from the queue continues the queue after <see cref="ItemView.killDuration"/>
+    /// One detonation. A bomb fired from the queue continues the queue after <see cref="BoardTiming.killDuration"/>
     /// while the board is still firing; bombs started by a match or a hammer leave the queue to the cycle.
     /// </summary>
     private IEnumerator Detonation(Tile bomb, bool continuesQueue)
     {
         var kind = bomb.Item.Type;
         Log.Info("--- DetonateBomb: " + kind + ", Col: " + bomb.Col + ", Row: " + bomb.Row + ", Color: " + bomb.Color);
-        Audio?.BombExplosion(kind);
         List<Tile> cells;
         switch (kind)
         {
             case ItemType.StrippedBombHorizontal:
                 Award(Reward.StrippedBomb, "Reward StrippedBomb: ");
                 cells = BlastPattern.Row(bomb.Row);
-                Effects?.Stripped(bomb, Axis.Horizontal);
                 break;
             case ItemType.StrippedBombVertical:
                 Award(Reward.StrippedBomb, "Reward StrippedBomb: ");
                 cells = BlastPattern.Column(bomb.Col);
-                Effects?.Stripped(bomb, Axis.Vertical);
                 break;
             case ItemType.WrappedBomb:
                 Award(Reward.WrappedBomb, "Reward WrappedBomb: ");
                 cells = BlastPattern.Block(bomb);
-                Effects?.Wrapped(bomb);
                 break;
             case ItemType.ColourBomb:
                 Award(Reward.ColourBomb, "Reward ColourBomb: ");
                 cells = GetColourBombImpactList(bomb);
-                Effects?.Colour(bomb, cells);
                 break;
             default:
                 cells = [];
                 break;
         }
 
+        feedback.BombFired(bomb, kind, cells);
         cells.Remove(bomb);
         foreach (var cell in cells)
         {
@@ -246,7 +239,7 @@ public sealed partial class PuzzleBoard
 
         ImpactBombFromMatch(bomb);
         bomb.DetonateAndDestroyBomb();
-        yield return Wait.Seconds(ItemView.killDuration);
+        yield return Wait.Seconds(BoardTiming.killDuration);
         if (continuesQueue && !stepByStep && testState == TestBoardState.FiringImpactedBombs)
         {
             TryDetonateImpactedBomb();

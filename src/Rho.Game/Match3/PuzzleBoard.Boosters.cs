@@ -24,7 +24,7 @@ public sealed partial class PuzzleBoard
             }
             else
             {
-                tile.KillItemView();
+                ClearPiece(tile);
             }
         }
 

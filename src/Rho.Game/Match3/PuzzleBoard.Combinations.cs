@@ -1,6 +1,5 @@
 using System.Collections;
 using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
@@ -54,28 +53,21 @@ public sealed partial class PuzzleBoard
             case SpecialBomb.MegaCross:
                 Award(4 * rewards[Reward.WrappedBomb], "Reward SpecialBomb.MegaCross: ");
                 cells = BlastPattern.MegaCross(neighbour);
-                Effects?.Wrapped(neighbour);
-                Effects?.MegaCross(neighbour);
-                Audio?.SpecialBomb();
                 break;
             case SpecialBomb.Cross:
                 Award(4 * rewards[Reward.WrappedBomb], "Reward SpecialBomb.Cross: ");
                 cells = BlastPattern.Cross(neighbour);
-                Effects?.Stripped(neighbour, Axis.Horizontal);
-                Effects?.Stripped(neighbour, Axis.Vertical);
-                Audio?.SpecialBomb();
                 break;
             default:
                 Award(Reward.ColourBomb, "Reward ColourBomb: ");
                 cells = GetColourBombImpactList(neighbour);
-                Audio?.BombExplosion(ItemType.ColourBomb);
-                Effects?.Colour(tile, cells);
                 break;
         }
 
+        feedback.CombinationFired(specialBombType, tile, neighbour, cells);
         cells.Remove(tile);
         cells.Remove(neighbour);
-        yield return Wait.Seconds(specialBombType is SpecialBomb.Cross or SpecialBomb.MegaCross ? 0f : ItemView.killDuration);
+        yield return Wait.Seconds(specialBombType is SpecialBomb.Cross or SpecialBomb.MegaCross ? 0f : BoardTiming.killDuration);
         StartRoutine(SpecialBombImpact(specialBombType, neighbour, cells));
     }
 
@@ -91,7 +83,7 @@ public sealed partial class PuzzleBoard
         };
         if (newKind != ItemType.None)
         {
-            impactedTileList.RemoveAll(t => t.Cage);
+            impactedTileList.RemoveAll(t => t.ShieldsPiece);
             foreach (var cell in impactedTileList)
             {
                 cell.ChangeItemType(newKind);
@@ -103,7 +95,7 @@ public sealed partial class PuzzleBoard
             ImpactTileByBomb(cell, neighbour);
         }
 
-        yield return Wait.Seconds(ItemView.killDuration);
+        yield return Wait.Seconds(BoardTiming.killDuration);
         if (!stepByStep)
         {
             TryDetonateImpactedBomb();

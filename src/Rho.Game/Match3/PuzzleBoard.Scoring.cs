@@ -1,6 +1,4 @@
 using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
-using Rho.Game.PuzzleScene.Hud;
 
 namespace Rho.Game.Match3;
 
@@ -36,6 +34,9 @@ public sealed partial class PuzzleBoard
         BombCombo = 9,
     }
 
+    /// <summary>How the level ended: won, lost, or still playing (none).</summary>
+    public bool? Result { get; private set; }
+
     /// <summary>Passes the goal's progress, capped at 1, to the progress bar.</summary>
     public void Progress()
     {
@@ -43,7 +44,7 @@ public sealed partial class PuzzleBoard
         var fraction = gameType == GameType.Score
             ? (limitCounter.Value > 0 ? (float)score.Value / limitCounter.Value : 1f)
             : (limit > 0 ? 1f - ((float)limitCounter.Value / limit) : 1f);
-        PuzzleHudScoreBar.Instance?.Set(Math.Min(fraction, 1f));
+        feedback.ProgressChanged(Math.Min(fraction, 1f));
     }
 
     public bool CheckLimitReached() => gameType switch
@@ -87,7 +88,7 @@ public sealed partial class PuzzleBoard
         }
 
         CheckJelly(tile);
-        tile.KillItemView();
+        ClearPiece(tile);
     }
 
     public bool CheckCage(Tile tile)
@@ -99,7 +100,7 @@ public sealed partial class PuzzleBoard
 
         tile.DestroyCage();
         Award(Reward.Cage, "Reward Cage: ");
-        Audio?.Cage();
+        feedback.CageOpened(tile);
         return true;
     }
 
@@ -117,7 +118,7 @@ public sealed partial class PuzzleBoard
         }
 
         Award(Reward.Jelly, "Reward JELLY: ");
-        Audio?.Jelly();
+        feedback.JellyCleared(tile);
         return true;
     }
 
@@ -150,9 +151,9 @@ public sealed partial class PuzzleBoard
         Log.Info("---------------");
         Log.Info("COMPLETED GameType: " + gameType);
         Log.Info("---------------");
-        StopAllAnimations();
         SetPuzzleInteractable(false);
-        puzzle?.LevelFinished(score.Value);
+        Result = true;
+        feedback.LevelEnded(completed: true, score.Value);
     }
 
     public void GameOver()
@@ -160,9 +161,9 @@ public sealed partial class PuzzleBoard
         Log.Info("---------------");
         Log.Info("GAME OVER");
         Log.Info("---------------");
-        StopAllAnimations();
         SetPuzzleInteractable(false);
-        puzzle?.ShowDialog(false);
+        Result = false;
+        feedback.LevelEnded(completed: false, score.Value);
     }
 
     private void Award(Reward reward, string label) => Award(rewards[reward], label);
@@ -171,14 +172,5 @@ public sealed partial class PuzzleBoard
     {
         Log.Info(label + points);
         score.Value += points;
-    }
-
-    /// <summary>Freezes every piece view where it is, without completing its animation.</summary>
-    private void StopAllAnimations()
-    {
-        foreach (var view in Host.Scenes.FindObjectsOfType<ItemView>())
-        {
-            view.StopAnimations();
-        }
     }
 }

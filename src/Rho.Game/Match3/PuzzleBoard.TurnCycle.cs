@@ -1,6 +1,5 @@
 using System.Collections;
 using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
@@ -24,7 +23,7 @@ public sealed partial class PuzzleBoard
     /// <summary>The player's swap (a drag, or the swapper booster with any two cells).</summary>
     public void SwapItemsView(Tile tile, Tile neighbour)
     {
-        Audio?.Swap();
+        feedback.Swapped();
         var tookOverEvaluation = pendingEvaluation is { IsFinished: false };
         StopRoutine(pendingEvaluation);
         StopRoutine(revertReturn);
@@ -128,7 +127,7 @@ public sealed partial class PuzzleBoard
             for (var col = 0; col < Size.x; col++)
             {
                 var tile = Tiles[col, row];
-                if (!tile.IsPredefinedItem || tile.Cage)
+                if (!tile.IsPredefinedItem || tile.PinsPiece)
                 {
                     continue;
                 }
@@ -192,14 +191,14 @@ public sealed partial class PuzzleBoard
 
             if (highestFall > 0)
             {
-                StartRoutine(After(ItemView.GetFallDuration(highestFall), () => Audio?.Fall()));
+                StartRoutine(After(BoardTiming.GetFallDuration(highestFall), feedback.PiecesLanded));
             }
         }
 
         StopRoutine(pendingEvaluation);
         if (!stepByStep)
         {
-            pendingEvaluation = StartRoutine(After(ItemView.GetFallDuration(largestFall), StartMatching));
+            pendingEvaluation = StartRoutine(After(BoardTiming.GetFallDuration(largestFall), StartMatching));
         }
     }
 
@@ -213,7 +212,7 @@ public sealed partial class PuzzleBoard
         }
 
         SetPuzzleInteractable(false);
-        shuffleDialog?.SetActive(true);
+        feedback.ShuffleShown(true);
         shuffle = StartRoutine(Shuffle());
     }
 
@@ -221,12 +220,12 @@ public sealed partial class PuzzleBoard
     {
         yield return Wait.Seconds(ShuffleDuration);
         shuffle = null;
-        shuffleDialog?.SetActive(false);
+        feedback.ShuffleShown(false);
         foreach (var tile in ColumnMajor())
         {
             if (tile.IsBasicItem)
             {
-                tile.KillItemView();
+                ClearPiece(tile);
             }
         }
 
@@ -236,7 +235,7 @@ public sealed partial class PuzzleBoard
 
     private IEnumerator ResolveSwap(Tile tile, Tile neighbour, SpecialBomb combination, bool tookOverEvaluation)
     {
-        yield return Wait.Seconds(ItemView.swapDuration);
+        yield return Wait.Seconds(BoardTiming.swapDuration);
         if (combination != SpecialBomb.None)
         {
             StartRoutine(DetonateSpecialBomb(tile, neighbour, combination));
@@ -259,16 +258,16 @@ public sealed partial class PuzzleBoard
 
     private void RevertSwapItemsView(Action whenBack)
     {
-        Audio?.SwapRevert();
+        feedback.SwapReverted();
         RevertSwapItems();
         ExchangeViews(swappedTiles[0], swappedTiles[1]);
-        revertReturn = StartRoutine(After(ItemView.swapDuration, whenBack));
+        revertReturn = StartRoutine(After(BoardTiming.swapDuration, whenBack));
     }
 
     private IEnumerator EvaluateMatches()
     {
         SetTestState(TestBoardState.EvaluatingMatches);
-        Audio?.Match();
+        feedback.Matched();
         DetonateBombsInMatches();
         foreach (var (color, matches) in PuzzleMatch.MatchesSortedByColor)
         {
@@ -279,7 +278,7 @@ public sealed partial class PuzzleBoard
 
         PuzzleMatch.Clear();
         existingBombsInMatches = [];
-        yield return Wait.Seconds(ItemView.killDuration);
+        yield return Wait.Seconds(BoardTiming.killDuration);
         if (!stepByStep)
         {
             TryDetonateImpactedBomb();
@@ -296,14 +295,14 @@ public sealed partial class PuzzleBoard
         second.SwapItemView(firstView);
     }
 
-    /// <summary>The lowest empty cell a piece can fall to: it passes teleports and pieces, never a stone or a cage.</summary>
+    /// <summary>The lowest empty cell a piece can fall to: it passes pieces and gaps (teleports), never a cell that stops a fall.</summary>
     private static Tile FallTarget(Tile tile)
     {
         var target = tile;
         for (var row = tile.Row + 1; row < Size.y; row++)
         {
             var below = Tiles[tile.Col, row];
-            if (below.IsStone || below.Cage)
+            if (below.StopsFall)
             {
                 break;
             }

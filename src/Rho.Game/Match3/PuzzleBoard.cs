@@ -1,8 +1,6 @@
 using System.Numerics;
 using Osprey.Variables;
 using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
-using Rho.Game.PuzzleScene.Boosters;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
@@ -14,15 +12,19 @@ namespace Rho.Game.Match3;
 public sealed partial class PuzzleBoard : Component
 {
     // Configuration, set by the scene.
-    public Puzzle? puzzle;
+    public IBoardFeedback feedback = NullBoardFeedback.Instance;
+
+    /// <summary>Where the board finds its level when it starts.</summary>
+    public Func<LevelSO?> levelSource = () => null;
     public IntSO score = new();
     public IntSO limitCounter = new();
     public IntSO availableMoves = new();
-    public Func<Transform, ItemView> itemPrefab = ItemView.CreateFromTemplate;
-    public Func<Transform, TileView> tilePrefab = TileView.CreateFromTemplate;
+
+    /// <summary>Builders of piece views and cell decorations under a parent; without them the board has no views.</summary>
+    public Func<Transform, IPieceView>? itemPrefab;
+    public Func<Transform, ICellView>? tilePrefab;
     public Transform? itemParent;
     public Transform? tileParent;
-    public Engine.Core.GameObject? shuffleDialog;
 
     /// <summary>Debug switch (a toggle in the scene): the cycle stops after each step until <see cref="Next"/>.</summary>
     public bool stepByStep;
@@ -73,8 +75,6 @@ public sealed partial class PuzzleBoard : Component
     /// <summary>Distance between neighbouring cell centres in world units.</summary>
     public static float Spread { get; internal set; }
 
-    private static PuzzleAudioPlayer? Audio => PuzzleAudioPlayer.Instance;
-
     public Vector2 GetTileWorldPosition(Tile tile)
     {
         var board = Transform.Position;
@@ -83,9 +83,12 @@ public sealed partial class PuzzleBoard : Component
             board.Y + (Spread * (Size.y - 1) / 2f) - (Spread * tile.Row));
     }
 
+    /// <summary>The level being played; set when the board starts.</summary>
+    public LevelSO? Level { get; private set; }
+
     public void CreateDefaultPlayground()
     {
-        var level = Puzzle.LevelDef!;
+        var level = Level!;
         Tiles = new Tile[Size.x, Size.y];
         Log.Info("gameType: " + gameType);
 
@@ -112,7 +115,7 @@ public sealed partial class PuzzleBoard : Component
 
         foreach (var tile in ColumnMajor())
         {
-            if (tile.HasTileView)
+            if (tile.HasTileView && tilePrefab is not null)
             {
                 var view = tilePrefab(tileParent!);
                 view.Transform.Position = GetTileWorldPosition(tile);
@@ -130,11 +133,11 @@ public sealed partial class PuzzleBoard : Component
         SetPuzzleInteractable(true);
     }
 
-    public ItemView CreateItem(Tile tile)
+    public IPieceView? CreateItem(Tile tile)
     {
         if (tile.IsBomb)
         {
-            Audio?.BombSpawn(tile.Item.Type);
+            feedback.BombMade(tile.Item.Type);
             if (finalBoom)
             {
                 impactedBombs.Add(tile);
@@ -142,9 +145,15 @@ public sealed partial class PuzzleBoard : Component
         }
 
         // A caged piece that a match turned into a bomb still shows its old view: it goes.
-        if (tile.ItemView.IsAlive() && !tile.ItemView.IsLeaving)
+        if (tile.ItemView is { IsDestroyed: false, IsLeaving: false } old)
         {
-            tile.ItemView.Kill();
+            old.Kill();
+        }
+
+        if (itemPrefab is null)
+        {
+            tile.ItemView = null;
+            return null;
         }
 
         var view = itemPrefab(itemParent!);
@@ -155,11 +164,23 @@ public sealed partial class PuzzleBoard : Component
         return view;
     }
 
-    public ItemView CreateItem(Tile tile, int fallingRows, int highestFall)
+    public IPieceView? CreateItem(Tile tile, int fallingRows, int highestFall)
     {
         var view = CreateItem(tile);
-        view.FallIn(fallingRows, highestFall);
+        view?.FallIn(fallingRows, highestFall);
         return view;
+    }
+
+    /// <summary>Removes the cell's piece (with a burst of particles in the scene); an empty cell stays as it is.</summary>
+    public void ClearPiece(Tile tile)
+    {
+        if (tile.Item.Type == ItemType.None)
+        {
+            return;
+        }
+
+        feedback.PieceCleared(tile);
+        tile.KillItemView();
     }
 
     public void SetPuzzleInteractable(bool interactable)
@@ -169,7 +190,7 @@ public sealed partial class PuzzleBoard : Component
             tile.SetItemInteractable(interactable);
         }
 
-        Booster.SetAllInteractable(interactable);
+        feedback.InputChanged(interactable);
         puzzleInteractable = interactable;
     }
 
@@ -215,7 +236,7 @@ public sealed partial class PuzzleBoard : Component
             hintCounter = 0;
         }
 
-        Audio?.Hint();
+        feedback.Hinted();
         foreach (var tile in moves[hintCounter])
         {
             tile.Hint();
@@ -240,7 +261,7 @@ public sealed partial class PuzzleBoard : Component
 
     protected override void Start()
     {
-        var level = Puzzle.LevelDef;
+        var level = Level = levelSource();
         var problem = level is null ? "no level was entered" : level.Validate(Size.x);
         if (problem is not null)
         {

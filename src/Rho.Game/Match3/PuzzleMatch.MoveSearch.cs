@@ -58,7 +58,7 @@ public static partial class PuzzleMatch
                 {
                     var i = (row * Lines.Columns) + col;
                     var cell = Lines.Cells[i];
-                    if (cell.Cage)
+                    if (cell.PinsPiece)
                     {
                         continue;
                     }
@@ -66,7 +66,7 @@ public static partial class PuzzleMatch
                     for (var d = Direction.Left; d <= Direction.Down; d++)
                     {
                         var j = NeighbourIndex(col, row, d);
-                        if (j < 0 || Lines.Cells[j] is not { Cage: false, IsItem: true } neighbour)
+                        if (j < 0 || Lines.Cells[j] is not { BlocksSwap: false } neighbour)
                         {
                             continue;
                         }

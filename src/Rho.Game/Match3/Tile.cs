@@ -1,12 +1,12 @@
-using Rho.Engine.Core;
-using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 
 namespace Rho.Game.Match3;
 
 /// <summary>
 /// One board cell. The predicates are the vocabulary of every board rule; note that some ignore the
-/// cell kind and that an emptied cell still reports its last colour.
+/// cell kind and that an emptied cell still reports its last colour. Rules ask what a cell does
+/// (<see cref="HoldsPiece"/>, <see cref="StopsFall"/>, <see cref="BlocksSwap"/>, <see cref="PinsPiece"/>,
+/// <see cref="ShieldsPiece"/>), never which kind it is; what each kind does is listed once, in <see cref="KindOf"/>.
 /// </summary>
 public sealed class Tile
 {
@@ -18,6 +18,7 @@ public sealed class Tile
         Item = item;
         Jelly = jelly;
         Cage = cage;
+        kind = KindOf(type);
     }
 
     /// <summary>Cell kinds; the values are stored in level files and must not change.</summary>
@@ -27,6 +28,8 @@ public sealed class Tile
         Stone = 1,
         Teleport = 2,
     }
+
+    private readonly (bool HoldsPiece, bool StopsFall, bool HasLook) kind;
 
     public int Col { get; }
 
@@ -40,50 +43,66 @@ public sealed class Tile
 
     public bool Cage { get; set; }
 
-    public TileView? TileView { get; set; }
+    public ICellView? TileView { get; set; }
 
-    public ItemView? ItemView { get; set; }
+    public IPieceView? ItemView { get; set; }
+
+    /// <summary>The cell's kind holds a piece (stones and teleports hold none: their item is ignored).</summary>
+    public bool HoldsPiece => kind.HoldsPiece;
+
+    /// <summary>A falling piece stops above this cell: a stone, or a cage holding its own piece.</summary>
+    public bool StopsFall => kind.StopsFall || Cage;
+
+    /// <summary>The cell cannot be the partner of a swap: it holds no piece, or its piece is caged.</summary>
+    public bool BlocksSwap => !kind.HoldsPiece || Cage;
+
+    /// <summary>The cell's piece neither falls nor moves (a cage).</summary>
+    public bool PinsPiece => Cage;
+
+    /// <summary>A hit on the cell is spent on its cover (a cage opens) and never reaches the piece.</summary>
+    public bool ShieldsPiece => Cage;
 
     public bool IsItem => Type == TileType.Item;
 
-    public bool IsHole => IsItem && Item.Type == ItemType.None;
+    public bool IsHole => HoldsPiece && Item.Type == ItemType.None;
 
-    public bool IsPredefinedItem => IsItem && Item.Type != ItemType.None;
+    public bool IsPredefinedItem => HoldsPiece && Item.Type != ItemType.None;
 
-    public bool IsBasicItem => IsItem && Item.Type == ItemType.Basic;
+    public bool IsBasicItem => HoldsPiece && Item.Type == ItemType.Basic;
 
-    public bool IsIngredience => IsItem && Item.Type == ItemType.Ingredience;
+    public bool IsIngredience => HoldsPiece && Item.Type == ItemType.Ingredience;
 
-    public bool IsBomb => IsItem && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical or ItemType.WrappedBomb or ItemType.ColourBomb;
+    public bool IsBomb => HoldsPiece && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical or ItemType.WrappedBomb or ItemType.ColourBomb;
 
-    public bool IsAxisBomb => IsItem && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical;
+    public bool IsAxisBomb => HoldsPiece && Item.Type is ItemType.StrippedBombHorizontal or ItemType.StrippedBombVertical;
 
-    public bool IsHorizontalBomb => IsItem && Item.Type == ItemType.StrippedBombHorizontal;
+    public bool IsHorizontalBomb => HoldsPiece && Item.Type == ItemType.StrippedBombHorizontal;
 
-    public bool IsVerticalBomb => IsItem && Item.Type == ItemType.StrippedBombVertical;
+    public bool IsVerticalBomb => HoldsPiece && Item.Type == ItemType.StrippedBombVertical;
 
-    public bool IsWrappedBomb => IsItem && Item.Type == ItemType.WrappedBomb;
+    public bool IsWrappedBomb => HoldsPiece && Item.Type == ItemType.WrappedBomb;
 
     /// <summary>True for a colour bomb in any cell kind.</summary>
     public bool IsColourBomb => Item.Type == ItemType.ColourBomb;
 
     /// <summary>An emptied cell counts as matchable with its stale colour; matches are only searched on a full board.</summary>
-    public bool IsMatchableItem => IsItem && Item.Type is not (ItemType.ColourBomb or ItemType.Ingredience);
+    public bool IsMatchableItem => HoldsPiece && Item.Type is not (ItemType.ColourBomb or ItemType.Ingredience);
 
-    public bool IsSwappableItem => IsItem && Item.Type != ItemType.ColourBomb;
+    public bool IsSwappableItem => HoldsPiece && Item.Type != ItemType.ColourBomb;
 
     public bool IsStone => Type == TileType.Stone;
 
     public bool IsTeleport => Type == TileType.Teleport;
 
-    public bool IsBlocker => Cage || Type is TileType.Stone or TileType.Teleport;
+    public bool IsBlocker => BlocksSwap;
 
-    public bool HasTileView => Cage || Jelly || Type is TileType.Stone or TileType.Teleport;
+    /// <summary>The cell needs a decoration view: a cage, jelly, or a kind with a look of its own.</summary>
+    public bool HasTileView => Cage || Jelly || kind.HasLook;
 
     public ItemColor Color => Item.Color;
 
     /// <summary>The piece view, or null when there is none or it was destroyed.</summary>
-    private ItemView? LiveView => ItemView.IsAlive() ? ItemView : null;
+    private IPieceView? LiveView => ItemView is { IsDestroyed: false } view ? view : null;
 
     public Tile? GetNeighbour(Direction direction)
     {
@@ -102,7 +121,7 @@ public sealed class Tile
     public List<Direction> GetPossibleMoveDirections()
     {
         var directions = new List<Direction>(4);
-        if (Cage)
+        if (PinsPiece)
         {
             return directions;
         }
@@ -120,7 +139,21 @@ public sealed class Tile
 
     /// <summary>Whether the neighbour in that direction may take part in a drag (this cell's own cage not examined).</summary>
     internal bool CanMoveTowards(Direction direction) =>
-        GetNeighbour(direction) is { Cage: false, Type: TileType.Item };
+        GetNeighbour(direction) is { BlocksSwap: false };
+
+    /// <summary>
+    /// What each cell kind does. A new kind of cell is one line here, plus its look in the cell view, its art
+    /// and its check in the content tests.
+    /// </summary>
+    public static (bool HoldsPiece, bool StopsFall, bool HasLook) KindOf(TileType type) => type switch
+    {
+        TileType.Item => (HoldsPiece: true, StopsFall: false, HasLook: false),
+        TileType.Stone => (HoldsPiece: false, StopsFall: true, HasLook: true),
+
+        // A gap in the playfield: pieces fall through it.
+        TileType.Teleport => (HoldsPiece: false, StopsFall: false, HasLook: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown cell kind."),
+    };
 
     public string GetPositionDescription() => "Col: " + Col + ", Row: " + Row;
 
@@ -137,7 +170,6 @@ public sealed class Tile
             return;
         }
 
-        PuzzleEffects.Instance?.ItemParticles(this);
         LiveView?.Kill();
         Item.Type = ItemType.None;
     }
@@ -170,9 +202,9 @@ public sealed class Tile
         LiveView?.SetVisual(this);
     }
 
-    public void SwapItemView(ItemView? itemView)
+    public void SwapItemView(IPieceView? itemView)
     {
-        if (itemView.IsAlive())
+        if (itemView is { IsDestroyed: false })
         {
             itemView.Swap(this);
         }
@@ -208,7 +240,7 @@ public sealed class Tile
 
     public void SetItemInteractable(bool interactable)
     {
-        if (IsItem)
+        if (HoldsPiece)
         {
             LiveView?.SetInteractable(interactable);
         }

@@ -13,13 +13,13 @@ namespace Rho.Game.PuzzleScene;
 /// The view of one piece: follows its cell with fixed-duration animations that the turn cycle waits for,
 /// and turns a drag on it into a swap with a neighbour.
 /// </summary>
-public sealed class ItemView : Component, IUpdatable
+public sealed class ItemView : Component, IUpdatable, IPieceView
 {
-    public const float rowFallDuration = 0.05f;
-    public const float swapDuration = 0.2f;
-    public const float killDuration = 0.25f;
-    public const float detonationDuration = 0.2f;
-    public const float hilightDuration = 0.25f;
+    public const float rowFallDuration = BoardTiming.rowFallDuration;
+    public const float swapDuration = BoardTiming.swapDuration;
+    public const float killDuration = BoardTiming.killDuration;
+    public const float detonationDuration = BoardTiming.detonationDuration;
+    public const float hilightDuration = BoardTiming.hilightDuration;
 
     /// <summary>Pointer travel in world units before a drag has a direction.</summary>
     public const float DragThreshold = 0.1f;
@@ -82,7 +82,7 @@ public sealed class ItemView : Component, IUpdatable
         return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
     }
 
-    public static float GetFallDuration(int rows) => rowFallDuration * rows;
+    public static float GetFallDuration(int rows) => BoardTiming.GetFallDuration(rows);
 
     public static Vector2 GetWorldMousePosition() => ScreenToWorld(GameHost.Current!.Input.MousePosition);
 
@@ -164,7 +164,11 @@ public sealed class ItemView : Component, IUpdatable
     /// <summary>Restarts the hint pulse: up to 1.6 and back, twice.</summary>
     public void Hint()
     {
-        Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
+        if (Host.Platform.IsDevelopmentBuild)
+        {
+            Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
+        }
+
         StopRoutine(scale);
         Transform.LocalScale = Vector2.One;
         scale = StartRoutine(Pulse());

@@ -24,6 +24,9 @@ public sealed class Puzzle : Component, ILateUpdatable
     public GameConfigSO? gameConfig;
     public PuzzleBoard? board;
 
+    /// <summary>The reshuffle notice over the board, shown while the board reshuffles.</summary>
+    public Engine.Core.GameObject? shuffleDialog;
+
     /// <summary>The on-screen log of development builds; none in release builds.</summary>
     public Label? log;
     public Help? help;
@@ -73,7 +76,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>Reshuffles at any time; the notice tells that the player asked for it.</summary>
     public void ShuffleButtonDown()
     {
-        if (board?.shuffleDialog is { ActiveSelf: false } notice)
+        if (shuffleDialog is { ActiveSelf: false } notice)
         {
             notice.GetComponent<ShuffleNotice>()?.Asked();
         }
@@ -195,7 +198,10 @@ public sealed class Puzzle : Component, ILateUpdatable
     {
         if (EnteringLevelDef is null)
         {
-            Engine.Core.Log.Warning("Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId);
+            // Release builds have no editor: there a level opened directly came from the command line.
+            Engine.Core.Log.Warning(Host.Platform.IsDevelopmentBuild
+                ? "Opening Puzzle Scene directly from Editor - using simulated Level value: " + simulatedLevel?.levelId
+                : "Opening the puzzle directly (--level): " + simulatedLevel?.levelId);
             return simulatedLevel;
         }
 

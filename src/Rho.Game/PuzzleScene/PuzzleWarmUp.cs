@@ -1,14 +1,13 @@
 using Osprey.Variables;
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using Rho.Game.PuzzleScene.Effects;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.Match3.Tile;
 
 namespace Rho.Game.PuzzleScene;
 
 /// <summary>
-/// Plays one short level on a headless board (views and effects without art, no sound) before the window's first
+/// Plays one short level on a headless board (piece views without art, nobody watching) before the window's first
 /// frame: two striped bombs swapped together reach the goal, and the bonus phase fires every kind of bomb.
 /// The runtime thereby compiles the turn cycle's generic code (enum-keyed tables, tuples) ahead; in
 /// the first real cascade that cost up to 25 ms in one frame. The level has no controller, so nothing
@@ -24,15 +23,14 @@ public static class PuzzleWarmUp
         var pieces = ItemArt.CreateDatabase(_ => null);
         try
         {
-            Puzzle.LevelDef = Level();
+            var level = Level();
             var board = new Engine.Core.GameObject(host, "Board").AddComponent(new PuzzleBoard
             {
                 limitCounter = new IntSO(),
                 availableMoves = new IntSO(),
+                levelSource = () => level,
                 itemPrefab = parent => ItemView.Create(parent, pieces),
             });
-            new Engine.Core.GameObject(host, "Audio").AddComponent<PuzzleAudioPlayer>();
-            PuzzleEffectTemplates.Assign(new Engine.Core.GameObject(host, "Effects").AddComponent<PuzzleEffects>(), _ => null);
             host.StepUntil(() => board.puzzleInteractable && board.testState == PuzzleBoard.TestBoardState.UserInput, maxFrames: 600);
             board.SwapItemsView(PuzzleBoard.Tiles[2, 0], PuzzleBoard.Tiles[3, 0]);
             host.StepUntil(() => !board.puzzleInteractable && board.availableMoves.Value == 0 && PuzzleBoard.Tiles.Cast<Tile>().All(t => !t.IsBomb), maxFrames: 3000);
@@ -51,7 +49,6 @@ public static class PuzzleWarmUp
             }
 
             host.StepFrames(1);
-            Puzzle.LevelDef = null;
             PuzzleMatch.Clear();
             PuzzleBoard.Tiles = new Tile[0, 0];
             GameHost.Current = null;

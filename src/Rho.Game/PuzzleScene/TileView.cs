@@ -5,7 +5,7 @@ using Rho.Game.Match3;
 namespace Rho.Game.PuzzleScene;
 
 /// <summary>The decoration of a cell: cage, jelly, stone or teleport, each a child object shown as the cell needs.</summary>
-public sealed class TileView : Component
+public sealed class TileView : Component, ICellView
 {
     public Engine.Core.GameObject cage = null!;
     public Engine.Core.GameObject jelly = null!;

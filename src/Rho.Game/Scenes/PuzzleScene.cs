@@ -47,9 +47,10 @@ public static class PuzzleScene
         PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
-        var board = BuildBoard(puzzle, config, dialogs.Shuffle);
+        var board = BuildBoard(puzzle, config);
         puzzle.board = board;
         puzzle.dialog = dialogs.Result;
+        puzzle.shuffleDialog = dialogs.Shuffle;
         puzzle.help = dialogs.Help;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
@@ -62,7 +63,7 @@ public static class PuzzleScene
         }
     }
 
-    private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config, GameObject shuffleDialog)
+    private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config)
     {
         var art = BoardArt.FromSprites();
         var go = new GameObject("Board");
@@ -78,7 +79,8 @@ public static class PuzzleScene
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(Engine.Assets.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {
-            puzzle = puzzle,
+            feedback = new PuzzleBoardReactions(puzzle),
+            levelSource = () => Puzzle.LevelDef,
             score = config.puzzleScore,
             limitCounter = new IntSO(),
             availableMoves = new IntSO(),
@@ -86,7 +88,6 @@ public static class PuzzleScene
             tilePrefab = parent => TileView.Create(parent, art),
             itemParent = pieces.Transform,
             tileParent = cells.Transform,
-            shuffleDialog = shuffleDialog,
         });
     }
 

@@ -106,22 +106,28 @@ public sealed class SpriteStoreTests : IDisposable
     {
         art.With("good.svg", ArtFolder.RedSquare)
             .With("puzzle/bad.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 96"><rect""")
-            .With("puzzle/nobox.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 zero 96"/>""");
+            .With("puzzle/nobox.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 zero 96"/>""")
+            .With("puzzle/huge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100000" height="100000"><rect width="9" height="9"/></svg>""")
+            .With("puzzle/tall.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 5000"/>""")
+            .With("puzzle/wide.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 4000 4000"/>""");
         var renderer = new RecordingRenderer();
 
         var store = SpriteStore.Load(renderer, art.Root, 1f, rasterize);
 
         var errors = log.Messages(LogLevel.Error).ToArray();
-        Assert.Equal(2, errors.Length);
+        Assert.Equal(5, errors.Length);
         Assert.Contains(errors, e => e.StartsWith("Art file assets/art/puzzle/bad.svg could not be read:", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.StartsWith("Art file assets/art/puzzle/nobox.svg could not be read: viewBox \"0 0 zero 96\"", StringComparison.Ordinal));
-        Assert.Equal(["puzzle/bad", "puzzle/nobox"], store.BrokenIds);
+        Assert.Contains(errors, e => e.StartsWith("Art file assets/art/puzzle/huge.svg could not be read: the SVG is 100000 × 100000 art pixels; art may be at most 4096 per side and 8 megapixels.", StringComparison.Ordinal));
+        Assert.Equal(["puzzle/bad", "puzzle/huge", "puzzle/nobox", "puzzle/tall", "puzzle/wide"], store.BrokenIds);
         Assert.True(store.Get("puzzle/bad").IsFallback);
         Assert.False(store.Get("good").IsFallback);
+        Assert.Equal(new Vector2(64), store.Get("puzzle/huge").Size);
         if (rasterize)
         {
             var standIn = (RecordingRenderer.PixelTexture)store.Get("puzzle/nobox").Texture;
             Assert.Equal((255, 0, 255, 255), Rgba(standIn.At(0, 0)));
+            Assert.Equal((64, 64), (standIn.Width, standIn.Height));
         }
     }
 

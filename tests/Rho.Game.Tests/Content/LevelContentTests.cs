@@ -1,6 +1,5 @@
 using Rho.Engine.Core;
 using Rho.Game.Match3;
-using static Rho.Game.Match3.Tile;
 
 namespace Rho.Game.Tests.Content;
 
@@ -56,12 +55,12 @@ public sealed class LevelContentTests : IDisposable
                 Assert.All(Cells().Where(c => level.jellyArray[c.Index]), c => Assert.True(InAMatchableLine(level, c.Col, c.Row), $"jelly at {c.Col},{c.Row} can never be matched"));
                 break;
             case PuzzleBoard.GameType.Ingredience:
-                // An ingredient leaves only from an Item cell of the bottom row and cannot fall past a stone.
+                // An ingredient leaves only from a cell of the bottom row that holds pieces, and cannot fall past a cell that stops a fall.
                 Assert.True(level.limit > 0);
-                Assert.All(Cells().Where(c => c.Row == 0 && level.typeArray[c.Index] == TileType.Item), c =>
+                Assert.All(Cells().Where(c => c.Row == 0 && Tile.KindOf(level.typeArray[c.Index]).HoldsPiece), c =>
                 {
-                    Assert.DoesNotContain(TileType.Stone, Enumerable.Range(0, Side).Select(row => level.typeArray[(row * Side) + c.Col]));
-                    Assert.Equal(TileType.Item, level.typeArray[((Side - 1) * Side) + c.Col]);
+                    Assert.DoesNotContain(Enumerable.Range(0, Side), row => Tile.KindOf(level.typeArray[(row * Side) + c.Col]).StopsFall);
+                    Assert.True(Tile.KindOf(level.typeArray[((Side - 1) * Side) + c.Col]).HoldsPiece);
                 });
                 break;
             default:
@@ -79,7 +78,7 @@ public sealed class LevelContentTests : IDisposable
     /// <summary>Whether some straight run of three Item cells passes through the cell.</summary>
     private static bool InAMatchableLine(LevelSO level, int col, int row)
     {
-        bool IsItem(int c, int r) => c is >= 0 and < Side && r is >= 0 and < Side && level.typeArray[(r * Side) + c] == TileType.Item;
+        bool IsItem(int c, int r) => c is >= 0 and < Side && r is >= 0 and < Side && Tile.KindOf(level.typeArray[(r * Side) + c]).HoldsPiece;
         for (var start = -2; start <= 0; start++)
         {
             if (Enumerable.Range(start, 3).All(d => IsItem(col + d, row)) || Enumerable.Range(start, 3).All(d => IsItem(col, row + d)))

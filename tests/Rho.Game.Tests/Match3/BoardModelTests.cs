@@ -56,6 +56,33 @@ public sealed class BoardModelTests
         Assert.Equal("Col: 3, Row: 0", reserved.GetPositionDescription());
     }
 
+    [Theory]
+    [InlineData(Tile.TileType.Item, false, "holds")]
+    [InlineData(Tile.TileType.Item, true, "holds stops blocks pins shields")]
+    [InlineData(Tile.TileType.Stone, false, "stops blocks")]
+    [InlineData(Tile.TileType.Teleport, false, "blocks")]
+    public void Capabilities_FollowTheKindAndTheCage(Tile.TileType type, bool cage, string expected)
+    {
+        var tile = new Tile(0, 0, type, new Item(ItemType.Basic, ItemColor.Red), false, cage);
+
+        string[] does =
+        [
+            tile.HoldsPiece ? "holds" : "", tile.StopsFall ? "stops" : "", tile.BlocksSwap ? "blocks" : "",
+            tile.PinsPiece ? "pins" : "", tile.ShieldsPiece ? "shields" : "",
+        ];
+        Assert.Equal(expected, string.Join(' ', does.Where(d => d.Length > 0)));
+    }
+
+    [Fact]
+    public void EveryCellKind_SaysWhatItDoes()
+    {
+        foreach (var type in Enum.GetValues<Tile.TileType>())
+        {
+            var kind = Tile.KindOf(type);
+            Assert.True(kind.HoldsPiece || kind.HasLook, $"{type} holds no piece and shows nothing: an invisible hole in the board");
+        }
+    }
+
     [Fact]
     public void RandomBasicItemExceptColors_DrawsOnlyTheRemainingColours()
     {
@@ -114,10 +141,10 @@ public sealed class BoardModelTests
 
         Assert.Null(rig[4, 0].ItemView);
         Assert.Null(rig[4, 1].ItemView);
-        Assert.True(rig[4, 0].TileView!.stone.ActiveSelf);
-        Assert.Equal(PuzzleTeleport.Type.Short, rig[4, 1].TileView!.teleport.GetComponent<PuzzleTeleport>()!.Visual);
-        Assert.True(rig[3, 4].TileView!.jelly.ActiveSelf);
-        Assert.True(rig[0, 4].TileView!.cage.ActiveSelf);
+        Assert.True(((TileView)rig[4, 0].TileView!).stone.ActiveSelf);
+        Assert.Equal(PuzzleTeleport.Type.Short, ((TileView)rig[4, 1].TileView!).teleport.GetComponent<PuzzleTeleport>()!.Visual);
+        Assert.True(((TileView)rig[3, 4].TileView!).jelly.ActiveSelf);
+        Assert.True(((TileView)rig[0, 4].TileView!).cage.ActiveSelf);
         Assert.Null(rig[1, 1].TileView);
         Assert.Equal(rig.Board.GetTileWorldPosition(rig[0, 0]), new System.Numerics.Vector2(-2, 2));
         Assert.Equal(["gameType: Score", "ingredienceRandomIndex: 0"], rig.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("gameType", StringComparison.Ordinal) || m.StartsWith("ingredience", StringComparison.Ordinal)));

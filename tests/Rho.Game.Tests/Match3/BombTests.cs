@@ -1,4 +1,5 @@
 using Rho.Game.Match3;
+using Rho.Game.PuzzleScene;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.Match3.PuzzleBoard;
 
@@ -18,7 +19,7 @@ public sealed class BombTests
 
         Assert.Equal(ItemType.StrippedBombVertical, rig[2, 2].Item.Type);
         Assert.Equal(ItemColor.Red, rig[2, 2].Color);
-        Assert.Same(rig[2, 2], rig[2, 2].ItemView!.tile);
+        Assert.Same(rig[2, 2], ((ItemView)rig[2, 2].ItemView!).tile);
         Assert.Contains("BombSpawn Stripped", rig.Audio.Played.Select(p => p.Sound));
     }
 

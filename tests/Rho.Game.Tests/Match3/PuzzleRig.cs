@@ -139,10 +139,13 @@ internal sealed class PuzzleRig : IDisposable
         ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
         ShuffleDialog = new GameObject(Host, "ShuffleDialog");
         ShuffleDialog.SetActive(false);
+        Puzzle.shuffleDialog = ShuffleDialog;
         Board = new GameObject(Host, "Board").AddComponent(new PuzzleBoard
         {
-            puzzle = Puzzle,
-            shuffleDialog = ShuffleDialog,
+            feedback = new PuzzleBoardReactions(Puzzle),
+            levelSource = () => Puzzle.LevelDef,
+            itemPrefab = ItemView.CreateFromTemplate,
+            tilePrefab = TileView.CreateFromTemplate,
             stepByStep = stepByStep,
             size = (side, side),
             tileSpread = 1f,

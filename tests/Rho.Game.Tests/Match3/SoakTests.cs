@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rho.Engine.Core;
 using Rho.Game.Match3;
+using Rho.Game.PuzzleScene;
 using Xunit.Abstractions;
 
 namespace Rho.Game.Tests.Match3;
@@ -77,7 +77,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(tiles.Count(t => t.IsIngredience) <= 1, $"seed {seed}: more than one ingredient");
         foreach (var tile in tiles.Where(t => t.IsPredefinedItem))
         {
-            Assert.True(tile.ItemView.IsAlive() && !tile.ItemView.IsLeaving && tile.ItemView.tile == tile, $"seed {seed}: {tile.GetPositionDescription()} has no view of its own");
+            Assert.True(tile.ItemView is ItemView { IsDestroyed: false, IsLeaving: false } view && view.tile == tile, $"seed {seed}: {tile.GetPositionDescription()} has no view of its own");
         }
 
         Assert.Empty(rig.Log.Errors);

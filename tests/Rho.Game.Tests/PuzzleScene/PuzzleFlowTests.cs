@@ -23,13 +23,29 @@ public sealed class PuzzleFlowTests
         Assert.Empty(rig.LogLines.Messages(LogLevel.Error));
     }
 
-    [Fact]
-    public void NoEnteredLevel_PlaysTheSimulatedLevel_WithAWarning()
+    [Theory]
+    [InlineData(true, "Opening Puzzle Scene directly from Editor - using simulated Level value: level_1")]
+    [InlineData(false, "Opening the puzzle directly (--level): level_1")]
+    public void NoEnteredLevel_PlaysTheSimulatedLevel_WithAWarning(bool developmentBuild, string warning)
     {
-        using var rig = new PuzzleSceneRig(enteredLevelId: null);
+        using var rig = new PuzzleSceneRig(enteredLevelId: null, developmentBuild: developmentBuild);
 
         Assert.Equal("level_1", Puzzle.LevelDef!.levelId);
-        Assert.Contains("Opening Puzzle Scene directly from Editor - using simulated Level value: level_1", rig.LogLines.Messages(LogLevel.Warning));
+        var directly = rig.LogLines.Messages(LogLevel.Warning).Where(m => m.StartsWith("Opening ", StringComparison.Ordinal));
+        Assert.Equal([warning], directly);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HintPulseLines_AreDevelopmentLines(bool developmentBuild)
+    {
+        using var rig = new PuzzleSceneRig(developmentBuild: developmentBuild);
+        rig.Host.Advance(1);
+
+        rig.Puzzle.ShowHintButtonDown();
+
+        Assert.Equal(developmentBuild, rig.LogLines.Messages(LogLevel.Info).Any(m => m.StartsWith("Hint pulse at ", StringComparison.Ordinal)));
     }
 
     [Fact]

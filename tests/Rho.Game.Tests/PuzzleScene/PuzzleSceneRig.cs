@@ -25,7 +25,7 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-scene-");
 
-    public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null)
+    public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null, bool developmentBuild = true)
     {
         Log.SetSinks(LogLines);
         UserStorage.Open(dataFolder.FullName);
@@ -41,7 +41,7 @@ internal sealed class PuzzleSceneRig : IDisposable
         }
 
         GameRandom.Seed(3);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(developmentBuild);
         Content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);

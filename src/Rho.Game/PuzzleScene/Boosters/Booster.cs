@@ -6,9 +6,10 @@ using Rho.Game.Match3;
 namespace Rho.Game.PuzzleScene.Boosters;
 
 /// <summary>
-/// One booster button. Touching it arms its kind (touching again disarms); an armed Hammer or Swapper
-/// acts on the next piece pressed (<see cref="TileClicked"/>), Life adds its moves at once. The buttons
-/// are siblings under one parent, which the board enables and disables together with itself.
+/// One booster button. Touching it arms its kind (touching again disarms); an armed kind acts on the next
+/// piece or two pressed (<see cref="TileClicked"/>), a kind without pieces acts at once (what each does is
+/// in <see cref="BoosterKinds"/>). The buttons are siblings under one parent, which the board enables and
+/// disables together with itself.
 /// </summary>
 public sealed class Booster : Component
 {
@@ -27,7 +28,7 @@ public sealed class Booster : Component
     /// <summary>The kind armed now; kept for the whole run, across puzzle scenes.</summary>
     public static Type SelectedBooster = Type.None;
 
-    /// <summary>The cell picked first with the Swapper, or none.</summary>
+    /// <summary>The cell picked first with a two-piece kind (the Swapper), or none.</summary>
     public static Tile? SwapperFirst;
 
     /// <summary>The parent of the booster buttons (that of the last button created).</summary>
@@ -56,7 +57,7 @@ public sealed class Booster : Component
             booster.SetState();
         }
 
-        if (SelectedBooster != Type.Swapper)
+        if (BoosterKinds.Of(SelectedBooster)?.Pieces != 2)
         {
             DropSwapperPick();
         }
@@ -74,14 +75,13 @@ public sealed class Booster : Component
     /// <summary>A piece was pressed while a booster is armed.</summary>
     public static void TileClicked(Tile tile)
     {
-        switch (SelectedBooster)
+        switch (BoosterKinds.Of(SelectedBooster))
         {
-            case Type.Swapper:
-                SwapperPicked(tile);
+            case { Pieces: 1 } kind:
+                Apply(kind, [tile]);
                 break;
-            case Type.Hammer:
-                PuzzleBoard.Instance?.ImpactTileByHammer(tile);
-                Used();
+            case { Pieces: 2 } kind:
+                SwapperPicked(kind, tile);
                 break;
         }
     }
@@ -111,14 +111,9 @@ public sealed class Booster : Component
 
         Log.Info("Boster: " + type);
         SelectedBooster = SelectedBooster == type ? Type.None : type;
-        if (type == Type.Life)
+        if (BoosterKinds.Of(type) is { Pieces: 0 } kind)
         {
-            if (PuzzleBoard.Instance is { } board)
-            {
-                board.availableMoves.Value += LifeMoves;
-            }
-
-            Used();
+            Apply(kind, []);
         }
 
         UpdateBoosters();
@@ -149,7 +144,18 @@ public sealed class Booster : Component
         }
     }
 
-    private static void SwapperPicked(Tile tile)
+    /// <summary>The kind acts on the board (if there is one) and is spent.</summary>
+    private static void Apply(BoosterKind kind, IReadOnlyList<Tile> pieces)
+    {
+        if (PuzzleBoard.Instance is { } board)
+        {
+            kind.Act(board, pieces);
+        }
+
+        Used();
+    }
+
+    private static void SwapperPicked(BoosterKind kind, Tile tile)
     {
         if (tile.IsBomb)
         {
@@ -172,8 +178,7 @@ public sealed class Booster : Component
 
         var first = SwapperFirst;
         DropSwapperPick();
-        PuzzleBoard.Instance?.SwapItemsView(first, tile);
-        Used();
+        Apply(kind, [first, tile]);
     }
 
     private static void DropSwapperPick()

@@ -5,9 +5,8 @@ namespace Rho.Game.PuzzleScene.Boosters;
 /// <summary>The puzzle scene's booster counters by kind, reached through <see cref="Instance"/>.</summary>
 public sealed class BoosterCounters : Component
 {
-    public GameObject? hammerGO;
-    public GameObject? swapperGO;
-    public GameObject? lifeGO;
+    /// <summary>The objects that carry each kind's <see cref="PuzzleBoosterCounter"/>; a kind without one has no counter.</summary>
+    public IReadOnlyDictionary<Booster.Type, GameObject> carriers = new Dictionary<Booster.Type, GameObject>();
 
     private static BoosterCounters? instance;
     private readonly Dictionary<Booster.Type, PuzzleBoosterCounter> counters = [];
@@ -22,9 +21,10 @@ public sealed class BoosterCounters : Component
     protected override void Awake()
     {
         instance = this;
-        Add(Booster.Type.Hammer, hammerGO);
-        Add(Booster.Type.Swapper, swapperGO);
-        Add(Booster.Type.Life, lifeGO);
+        foreach (var kind in BoosterKinds.All)
+        {
+            Add(kind.Type, carriers.GetValueOrDefault(kind.Type));
+        }
     }
 
     private static PuzzleBoosterCounter? Counter(Booster.Type type) =>

@@ -13,12 +13,8 @@ namespace Rho.Game.Tests.PuzzleScene.Boosters;
 /// <summary>A headless puzzle with the booster bar on a canvas and a stock of boosters in the progress record.</summary>
 internal sealed class BoosterRig : IDisposable
 {
-    private readonly Dictionary<Booster.Type, BoosterSO> definitions = new()
-    {
-        [Booster.Type.Hammer] = new BoosterSO { boosterId = "hammer", Name = "hammer" },
-        [Booster.Type.Swapper] = new BoosterSO { boosterId = "swapper", Name = "swapper" },
-        [Booster.Type.Life] = new BoosterSO { boosterId = "life", Name = "life" },
-    };
+    private readonly Dictionary<Booster.Type, BoosterSO> definitions =
+        BoosterKinds.All.ToDictionary(k => k.Type, k => new BoosterSO { boosterId = k.Id, Name = k.Id });
 
     private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
     {

@@ -1,0 +1,3 @@
+namespace Rho.Gateway.Storage;
+
+public sealed record RankEntry(string Login, int Score);

@@ -1,0 +1,3 @@
+namespace Rho.Gateway.Storage;
+
+public sealed record SlotMetadata(int SlotNumber, string Metadata);

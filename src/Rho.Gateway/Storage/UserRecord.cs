@@ -1,0 +1,3 @@
+namespace Rho.Gateway.Storage;
+
+public sealed record UserRecord(long Id, string Login, string PasswordHash);

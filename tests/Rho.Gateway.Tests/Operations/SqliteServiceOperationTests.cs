@@ -1,0 +1,6 @@
+using Rho.Gateway.Tests.Support;
+
+namespace Rho.Gateway.Tests.Operations;
+
+[Collection(SqliteSuite.Name)]
+public sealed class SqliteServiceOperationTests(SqliteGatewayFixture gateway) : ServiceOperationTests(gateway);

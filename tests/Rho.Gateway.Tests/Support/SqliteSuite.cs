@@ -1,0 +1,7 @@
+namespace Rho.Gateway.Tests.Support;
+
+[CollectionDefinition(Name)]
+public sealed class SqliteSuite : ICollectionFixture<SqliteGatewayFixture>
+{
+    public const string Name = "gateway over SQLite";
+}
