@@ -1,5 +1,6 @@
 using System.Numerics;
 using Osprey;
+using Osprey.AndroidBack;
 using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
@@ -33,30 +34,39 @@ public static class MotionDemoScene
         BuildEnableRow(-1.2f);
         BuildLookRow(-3.45f);
         BuildSwitch();
+
+        var back = new GameObject("Back").AddComponent<AndroidBackEvent>();
+        back.escOnAnyPlatform = true;
+        back.justExitTheApp = true;
     }
 
     private static Transform BuildIdleRow(float y)
     {
-        Place("Comet", "comet/whole", new Vector2(Columns[0], y), 0.15f).AddComponent(new Wiggle { range = 15f, waitBeforeTurn = 0.25f });
+        var ground = y - 0.55f;
+        Place("Tentacle plant", "world/scenery/plant_tentacle", new Vector2(Columns[0], ground), 1f).AddComponent(new Wiggle { range = 8f, speed = 0.8f, waitBeforeTurn = 0.2f });
         Caption(MotionDemoTexts.Wiggle, Columns[0], y);
-        Place("Planet", "title/planet", new Vector2(Columns[1], y), 0.22f).AddComponent(new Levitate { speed = 2.5f, amplitude = 0.25f });
+        Place("Rock shadow", "world/scenery/float_shadow", new Vector2(Columns[1], ground), 1f);
+        Place("Floating rock", "world/scenery/float_rock", new Vector2(Columns[1], y + 0.1f), 1f).AddComponent(new Levitate { speed = 2.5f, amplitude = 0.2f });
         Caption(MotionDemoTexts.Levitate, Columns[1], y);
-        Place("Star", "ui/star", new Vector2(Columns[2], y), 0.9f).AddComponent(new Rotate { rotationVector = 90f });
+        Place("Star", "world/scenery/spin_star", new Vector2(Columns[2], y), 1.3f).AddComponent(new Rotate { rotationVector = 90f });
         Caption(MotionDemoTexts.Rotate, Columns[2], y);
 
-        // The player circles the eye; the eye watches it and a glow keeps under it.
-        var centre = new Vector2(Columns[3], y + 0.15f);
+        // The spaceman circles the eye upright (he turns back as the orbit turns him); the eye watches him and
+        // his shadow keeps under him.
+        var centre = new Vector2(Columns[3], y + 0.1f);
         var orbit = new GameObject("Orbit");
         orbit.Transform.Position = centre;
-        orbit.AddComponent(new Rotate { rotationVector = 70f });
-        var player = Place("Player", "booster/life", centre + new Vector2(0.85f, 0), 0.3f, orbit.Transform);
+        orbit.AddComponent(new Rotate { rotationVector = 60f });
+        var player = Place("Player", "world/avatar/idle", centre + new Vector2(0.95f, 0), 0.45f, orbit.Transform);
         player.Tag = PlayerApp.Tags.Player;
-        var glow = Place("Glow", "fx/glow", centre + new Vector2(0.85f, -0.25f), 0.4f);
-        glow.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
-        glow.AddComponent(new Follow { target = player });
+        player.AddComponent(new Rotate { rotationVector = -60f });
+        Walk(player, 0.1f);
+        var shadow = Place("Shadow", "world/scenery/float_shadow", centre + new Vector2(0.95f, -0.38f), 0.6f);
+        shadow.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
+        shadow.AddComponent(new Follow { target = player });
 
-        var eye = Place("Eye", "puzzle/cell_light", centre, 0.6f);
-        var pupil = Place("Pupil", "puzzle/piece_blue", centre - new Vector2(0, 0.16f), 0.45f, eye.Transform);
+        var eye = Place("Eye", "fx/glow", centre, 1f);
+        var pupil = Place("Pupil", "world/scenery/orb", centre - new Vector2(0, 0.2f), 0.9f, eye.Transform);
         pupil.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
         eye.AddComponent(new DinoEye { pupil = pupil.Transform, followSpeed = 6f });
         Text("Caption", MotionDemoTexts.Orbit, new Vector2(Columns[3], y - 1.2f), 0.3f);
@@ -65,69 +75,63 @@ public static class MotionDemoScene
 
     private static void BuildStrip(float y, Transform player)
     {
-        var strip = new GameObject("Comet Strip");
+        var strip = new GameObject("Mist");
         strip.Transform.Position = new Vector2(0, y);
         strip.AddComponent(new ParallaxOffset { target = player, ratio = 0.3f });
         strip.AddComponent(new SeamlessCircularMovement
         {
             cloneDistances = 7f,
             movementSpeed = 0.9f,
-            child = new ObjectTemplate("Fragments", parent =>
+            child = new ObjectTemplate("Mist", parent =>
             {
-                var group = new GameObject("Fragments", parent);
-                string[] ids = ["comet/fragment_1", "comet/fragment_4", "comet/fragment_7"];
-                for (var i = 0; i < ids.Length; i++)
+                var group = new GameObject("Mist", parent);
+                for (var i = 0; i < 3; i++)
                 {
-                    var fragment = Place(ids[i], ids[i], Vector2.Zero, 0.3f, group.Transform);
-                    fragment.Transform.LocalPosition = new Vector2((i * 2.3f) - 2.3f, (i % 2) * 0.3f);
-                    fragment.AddComponent(new Rotate { rotationVector = 25f * (i - 1) });
+                    var wisp = Place("Wisp", "world/scenery/mist", Vector2.Zero, 1f - (i * 0.15f), group.Transform);
+                    wisp.Transform.LocalPosition = new Vector2((i * 2.4f) - 2.4f, (i % 2) * 0.35f);
                 }
 
                 return group;
             }),
         });
-        Text("Strip caption", MotionDemoTexts.Strip, new Vector2(0, y - 0.8f), 0.3f);
+        Text("Strip caption", MotionDemoTexts.Strip, new Vector2(0, y - 0.75f), 0.3f);
     }
 
     private static void BuildEnableRow(float y)
     {
+        var ground = y - 0.55f;
         var popIns = new GameObject("Pop-ins");
         popIns.AddComponent(new ActiveCycler { period = 1.6f });
-        Place("Hammer", "booster/hammer", new Vector2(Columns[0], y), 0.7f, popIns.Transform).AddComponent<PopInOnEnable>();
-        Place("Panel", "ui/panel", new Vector2(Columns[1], y), 0.7f, popIns.Transform).AddComponent(new UnrollOnEnable { preDelay = 0.1f });
+        Place("Booster cache", "world/loc/booster_cache", new Vector2(Columns[0], ground), 0.75f, popIns.Transform).AddComponent<PopInOnEnable>();
+        Place("Message board", "world/loc/message_board", new Vector2(Columns[1], ground), 0.65f, popIns.Transform).AddComponent(new UnrollOnEnable { preDelay = 0.1f });
         Caption(MotionDemoTexts.PopIn, Columns[0], y);
         Caption(MotionDemoTexts.Unroll, Columns[1], y);
 
-        Place("Stone", "puzzle/stone", new Vector2(Columns[2], y), 0.3f).AddComponent(new ScaleTo { finalScale = new Vector2(1.2f), speed = 0.3f });
+        Place("Crystal", "world/scenery/crystal_teal", new Vector2(Columns[2], ground), 0.3f).AddComponent(new ScaleTo { finalScale = new Vector2(0.85f), speed = 0.3f });
         Caption(MotionDemoTexts.ScaleTo, Columns[2], y);
-        Place("Desktop only", "puzzle/piece_green", new Vector2(Columns[3], y - 0.3f), 1f).AddComponent(new PlatformSpecificTranslate
+        Place("Desktop only", "world/loc/sign_post", new Vector2(Columns[3], ground - 0.3f), 1f).AddComponent(new PlatformSpecificTranslate
         {
             STANDALONE = true,
             positionOffset = new Vector2(0, 0.3f),
-            localRotation = 45f,
-            localScale = new Vector2(0.8f),
+            localRotation = -8f,
+            localScale = new Vector2(0.6f),
         });
         Caption(MotionDemoTexts.Platform, Columns[3], y);
     }
 
     private static void BuildLookRow(float y)
     {
-        string[] pieces = ["puzzle/piece_red", "puzzle/piece_orange", "puzzle/piece_yellow", "puzzle/piece_green", "puzzle/piece_blue"];
-        var frames = Place("Frames", pieces[0], new Vector2(Columns[0], y), 1.1f).AddComponent(new SpriteSwitch
-        {
-            spriteSet = [.. pieces.Select(Sprites.Get)],
-            frameTime = 0.3f,
-        });
-        frames.frameTimeOverrides.frameTimes.Add(new SpriteSwitch.FrameTime(0, 0.9f));
+        var ground = y - 0.55f;
+        Walk(Place("Walking", "world/avatar/idle", new Vector2(Columns[0], ground), 0.75f), 0.1f);
         Caption(MotionDemoTexts.Frames, Columns[0], y);
 
-        var fade = Place("Fading", "fx/glow", new Vector2(Columns[1], y), 1.1f).AddComponent(new SpriteFade { playOnAwake = true, transitionSpeed = 0.8f });
+        var fade = Place("Fading", "world/fx/reveal", new Vector2(Columns[1], y), 0.45f).AddComponent(new SpriteFade { playOnAwake = true, transitionSpeed = 0.8f });
         fade.onFadeFinished += () => fade.Invoke(fade.TriggerAnimation, 0.5f);
         Caption(MotionDemoTexts.Fade, Columns[1], y);
 
-        var tint = Place("Tinted", "ui/star", new Vector2(Columns[2], y), 0.9f).AddComponent(new SpriteTint
+        var tint = Place("Tinted", "world/scenery/crystal_pink", new Vector2(Columns[2], ground), 0.8f).AddComponent(new SpriteTint
         {
-            targetColor = Color.FromHex("#7FD8FF"),
+            targetColor = Color.FromHex("#8FE8FF"),
             playOnAwake = true,
         });
         tint.onColorFadeFinished += () =>
@@ -138,15 +142,27 @@ public static class MotionDemoScene
         };
         Caption(MotionDemoTexts.Tint, Columns[2], y);
 
-        // Two renderers share the scrolling material; the tiled one has tiling of its own.
-        var sky = new Material();
-        var scroll = Place("Scrolling sky", "puzzle/bg_2", new Vector2(Columns[3] - 0.65f, y), 0.06f);
-        scroll.GetComponent<SpriteRenderer>()!.Material = sky;
-        scroll.AddComponent(new MaterialAnimator { material = sky, offsetMovementSpeed = new Vector2(2f, 0) });
-        Place("Scrolling sky twin", "puzzle/bg_2", new Vector2(Columns[3] - 0.65f, y + 0.75f), 0.06f).GetComponent<SpriteRenderer>()!.Material = sky;
-        Place("Tiled cells", "puzzle/cell_light", new Vector2(Columns[3] + 0.95f, y), 1f).AddComponent(new MaterialPropertyOverride { scale = new Vector2(3, 3) });
+        // Two strips of ground share one scrolling material; the bridge deck has tiling of its own.
+        var sand = new Material { TextureScale = new Vector2(4, 1) };
+        for (var i = 0; i < 2; i++)
+        {
+            var strip = Place("Ground " + i, "world/terrain/ground_1", new Vector2(Columns[3] - 0.5f, y + 0.35f - (i * 0.55f)), 1f);
+            strip.Transform.LocalScale = new Vector2(4, 1);
+            strip.GetComponent<SpriteRenderer>()!.Material = sand;
+        }
+
+        new GameObject("Ground scroll").AddComponent(new MaterialAnimator { material = sand, offsetMovementSpeed = new Vector2(3f, 0) });
+        var deck = Place("Bridge deck", "world/terrain/bridge_top", new Vector2(Columns[3] + 1.35f, y + 0.1f), 1f);
+        deck.Transform.LocalScale = new Vector2(1f, 2f);
+        deck.AddComponent(new MaterialPropertyOverride { scale = new Vector2(1, 2) });
         Caption(MotionDemoTexts.Scroll, Columns[3], y);
     }
+
+    private static void Walk(GameObject avatar, float frameTime) => avatar.AddComponent(new SpriteSwitch
+    {
+        spriteSet = [.. Enumerable.Range(1, 6).Select(i => Sprites.Get($"world/avatar/walk_{i}"))],
+        frameTime = frameTime,
+    });
 
     private static void BuildSwitch()
     {
