@@ -7,12 +7,11 @@ namespace Rho.Game.Common.Motion;
 /// <summary>Moves, turns and scales the object on the platforms that are ticked.</summary>
 public sealed class PlatformSpecificTranslate : Component
 {
-#pragma warning disable SA1310, SA1307 // The platform flags keep their design names.
+// The platform flags keep their design names.
     public bool STANDALONE;
     public bool WEBGL;
     public bool IOS;
     public bool ANDROID;
-#pragma warning restore SA1310, SA1307
 
     public Method translateOn = Method.OnEnable;
 

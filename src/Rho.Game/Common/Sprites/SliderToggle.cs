@@ -6,7 +6,7 @@ using Rho.Engine.UI;
 namespace Rho.Game.Common.Sprites;
 
 /// <summary>
-/// A two-state switch drawn as a slider whose knob travels between 0 and 1. The slider itself takes no
+/// A two-state switch drawn as a slider (without a fill) whose knob travels between 0 and 1. The slider takes no
 /// input: presses on its background and knob are wired to <see cref="BackgroundPointerDown"/> and
 /// <see cref="HandlePointerDown"/>. The travel runs on real time, so it works in a paused game's menus.
 /// </summary>
@@ -58,7 +58,6 @@ public sealed class SliderToggle : Component
             slider.MinValue = 0f;
             slider.MaxValue = 1f;
             slider.WholeNumbers = false;
-            slider.FillRect = null;
         }
     }
 
