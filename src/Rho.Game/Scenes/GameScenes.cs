@@ -32,6 +32,6 @@ public static class GameScenes
         scenes.Register(Gallery, GalleryScene.Build);
         scenes.Register(UIDemo, UIDemoScene.Build);
         scenes.Register(HelpDemo, HelpDemoScene.Build);
-        scenes.Register(MotionDemo, MotionDemoScene.Build);
+        scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
     }
 }

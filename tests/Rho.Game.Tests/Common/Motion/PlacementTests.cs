@@ -24,7 +24,7 @@ public sealed class PlacementTests : IDisposable
     public void PlatformSpecificTranslate_AppliesOnlyOnTickedPlatforms_AndResets(bool standalone, bool webGL, bool mobile, bool applies)
     {
         (PlayerApp.StandalonePlatform, PlayerApp.WebGLPlatform, PlayerApp.MobilePlatform) = (standalone, webGL, mobile);
-        var go = new GameObject(host, "Button");
+        var go = host.Create("Button");
         go.Transform.LocalPosition = new Vector2(1, 1);
         var move = go.AddComponent(new PlatformSpecificTranslate
         {
@@ -75,7 +75,7 @@ public sealed class PlacementTests : IDisposable
     {
         var renderer = (NullRenderer)host.Renderer;
         (renderer.Width, renderer.Height) = (width, height);
-        var go = new GameObject(host, "Main Camera");
+        var go = host.Create("Main Camera");
         var camera = go.AddComponent(new Camera { OrthographicSize = 5f });
         go.AddComponent<UnzoomOnNarrowViewports>();
         return camera;

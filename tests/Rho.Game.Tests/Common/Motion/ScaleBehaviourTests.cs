@@ -11,7 +11,7 @@ public sealed class ScaleBehaviourTests
     [Fact]
     public void ScaleTo_GrowsToTheFinalScale_ThenRaisesItsEventAndSwitchesOff_AndAgainAtOnceWhenReenabled()
     {
-        var go = new GameObject(host, "Pin");
+        var go = host.Create("Pin");
         go.Transform.LocalScale = new Vector2(0.5f);
         var finished = 0;
         var scale = go.AddComponent(new ScaleTo { speed = 2f, finalScale = new Vector2(2f) });
@@ -32,7 +32,7 @@ public sealed class ScaleBehaviourTests
     [Fact]
     public void ScaleTo_FromADefinedStart_SetsItWhenEnabled()
     {
-        var go = new GameObject(host, "Pin");
+        var go = host.Create("Pin");
         go.AddComponent(new ScaleTo { translateStartingFrom = true, initialLocalScale = new Vector2(0.2f), speed = 0.5f });
 
         Assert.Equal(new Vector2(0.2f), go.Transform.LocalScale);
@@ -49,7 +49,7 @@ public sealed class ScaleBehaviourTests
     public void ScaleIn_EveryEnablingStartsFromTheSameRestScale_EvenWhenPaused(string kind, float[] start)
     {
         host.Time.TimeScale = 0f;
-        var go = new GameObject(host, "Panel");
+        var go = host.Create("Panel");
         go.Transform.LocalScale = new Vector2(2f);
         go.AddComponent<ScaleInOnEnable>(kind == nameof(PopInOnEnable) ? new PopInOnEnable() : new UnrollOnEnable());
 
@@ -72,7 +72,7 @@ public sealed class ScaleBehaviourTests
     [Fact]
     public void PopIn_WithAPreDelay_WaitsAtZero()
     {
-        var go = new GameObject(host, "Panel");
+        var go = host.Create("Panel");
         go.AddComponent(new PopInOnEnable { preDelay = 0.5f });
 
         host.Advance(0.4);

@@ -12,7 +12,7 @@ public sealed class SceneryMotionTests
     [Fact]
     public void Levitate_FollowsTheSine_AndWrapsItsPhaseWithoutAJump()
     {
-        var go = new GameObject(host, "Rock");
+        var go = host.Create("Rock");
         go.Transform.LocalPosition = new Vector2(2, 1);
         go.AddComponent(new Levitate { speed = 3f, amplitude = 0.5f });
 
@@ -32,11 +32,11 @@ public sealed class SceneryMotionTests
     [Fact]
     public void Parallax_RestsWherePlaced_AndMovesAgainstTheTargetByTheRatio()
     {
-        var origin = new GameObject(host, "Origin");
+        var origin = host.Create("Origin");
         origin.Transform.Position = new Vector2(3, 2);
-        var camera = new GameObject(host, "Camera");
+        var camera = host.Create("Camera");
         camera.Transform.Position = new Vector2(4, 2);
-        var layer = new GameObject(host, "Hills");
+        var layer = host.Create("Hills");
         layer.Transform.LocalPosition = new Vector2(0, -1);
         layer.AddComponent(new ParallaxOffset { origin = origin.Transform, target = camera.Transform, ratio = 0.1f });
 
@@ -55,12 +55,12 @@ public sealed class SceneryMotionTests
     [InlineData(-0.6f, -14.9f, -14.91f)]
     public void SeamlessCircularMovement_JumpsACopyByThreeSpacingsPastOneAndAHalf(float speed, float x, float expected)
     {
-        var strip = new GameObject(host, "Clouds");
+        var strip = host.Create("Clouds");
         var scroll = strip.AddComponent(new SeamlessCircularMovement
         {
             cloneDistances = 10f,
             movementSpeed = speed,
-            child = new ObjectTemplate("Cloud", parent => new GameObject(host, "Cloud", parent)),
+            child = new ObjectTemplate("Cloud", parent => host.Create("Cloud", parent)),
         });
         Assert.Equal([0f, -10f, 10f], scroll.Copies.Select(c => c.LocalPosition.X));
         Assert.All(scroll.Copies, c => Assert.Equal(strip.Transform, c.Parent));
@@ -74,12 +74,12 @@ public sealed class SceneryMotionTests
     [Fact]
     public void Follow_KeepsItsOffset_OrItsOwnXWhenFrozen()
     {
-        var avatar = new GameObject(host, "Avatar");
+        var avatar = host.Create("Avatar");
         avatar.Transform.Position = new Vector2(1, 1);
-        var shadow = new GameObject(host, "Shadow");
+        var shadow = host.Create("Shadow");
         shadow.Transform.Position = new Vector2(1, 0.5f);
         shadow.AddComponent(new Follow { target = avatar });
-        var marker = new GameObject(host, "Marker");
+        var marker = host.Create("Marker");
         marker.Transform.Position = new Vector2(5, 3);
         marker.AddComponent(new Follow { target = avatar, freezeHorizontalAxis = true });
 
@@ -93,12 +93,13 @@ public sealed class SceneryMotionTests
     [Fact]
     public void DinoEye_PupilSettlesOnItsRadius_OnThePlayersSide()
     {
-        var eye = new GameObject(host, "Eye");
+        var eye = host.Create("Eye");
         eye.Transform.Position = new Vector2(0, 0);
-        var pupil = new GameObject(host, "Pupil", eye.Transform);
+        var pupil = host.Create("Pupil", eye.Transform);
         pupil.Transform.Position = new Vector2(0, -0.2f);
         eye.AddComponent(new DinoEye { pupil = pupil.Transform, followSpeed = 10f });
-        var player = new GameObject(host, "Avatar") { Tag = PlayerApp.Tags.Player };
+        var player = host.Create("Avatar");
+        player.Tag = PlayerApp.Tags.Player;
         player.Transform.Position = new Vector2(-6, 8);
 
         host.Advance(1);
@@ -109,7 +110,7 @@ public sealed class SceneryMotionTests
     [Fact]
     public void Rotate_SpinsCounterClockwiseByItsRate()
     {
-        var go = new GameObject(host, "Fan");
+        var go = host.Create("Fan");
         go.AddComponent(new Rotate { rotationVector = -90f });
 
         host.Advance(2);

@@ -15,7 +15,7 @@ public sealed class WiggleTests
     [InlineData(2.5, 35f)]
     public void Defaults_StartAtTheOwnRotation_AndSwingFiveDegreesEachWay(double seconds, float expected)
     {
-        var go = new GameObject(host, "Plant");
+        var go = host.Create("Plant");
         go.Transform.LocalRotation = 30f;
         go.AddComponent<Wiggle>();
 
@@ -27,7 +27,7 @@ public sealed class WiggleTests
     [Fact]
     public void WaitBeforeTurn_HoldsAtTheExtreme_ThenSwingsBack()
     {
-        var go = new GameObject(host, "Plant");
+        var go = host.Create("Plant");
         go.AddComponent(new Wiggle { waitBeforeTurn = 0.5f });
 
         host.Advance(0.5);
@@ -41,7 +41,7 @@ public sealed class WiggleTests
     [Fact]
     public void DisableAndReturnToInitial_EasesBackAndLandsExactly()
     {
-        var go = new GameObject(host, "Plant");
+        var go = host.Create("Plant");
         go.Transform.LocalRotation = 10f;
         var wiggle = go.AddComponent<Wiggle>();
         host.Advance(0.5);

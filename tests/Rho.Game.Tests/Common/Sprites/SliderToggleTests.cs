@@ -13,7 +13,7 @@ public sealed class SliderToggleTests
 
     public SliderToggleTests()
     {
-        var go = new GameObject(host, "Music switch");
+        var go = host.Create("Music switch");
         go.AddComponent<RectTransform>();
         slider = go.AddComponent<Slider>();
         toggle = go.AddComponent<SliderToggle>();

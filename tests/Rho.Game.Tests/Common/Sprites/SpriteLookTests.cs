@@ -13,7 +13,7 @@ public sealed class SpriteLookTests
     [Fact]
     public void SpriteFade_AlongAFallingCurve_FadesOutAndSwitchesTheRendererOffAtZero()
     {
-        var go = new GameObject(host, "Glow");
+        var go = host.Create("Glow");
         var sr = go.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.5f, 0.2f) });
         var finished = 0;
         var fade = go.AddComponent(new SpriteFade { fadeProgression = new EaseCurve(1f, 0f, Ease.Linear) });
@@ -31,7 +31,7 @@ public sealed class SpriteLookTests
     [Fact]
     public void SpriteFade_DisableRendererOnAwake_HidesUntilTriggered()
     {
-        var go = new GameObject(host, "Glow");
+        var go = host.Create("Glow");
         var sr = go.AddComponent<SpriteRenderer>();
         var fade = go.AddComponent(new SpriteFade { disableRendererOnAwake = true });
         Assert.False(sr.Enabled);
@@ -45,7 +45,7 @@ public sealed class SpriteLookTests
     [Fact]
     public void SpriteTint_BlendsFromTheCurrentColour_ThenSwitchesItselfOff()
     {
-        var go = new GameObject(host, "Crystal");
+        var go = host.Create("Crystal");
         var sr = go.AddComponent(new SpriteRenderer { Color = new Color(0f, 0f, 1f) });
         var tint = go.AddComponent(new SpriteTint { targetColor = new Color(1f, 0f, 0f), colorFadeProgression = new EaseCurve(0f, 1f, Ease.Linear), animationSpeed = 2f });
 
@@ -62,7 +62,7 @@ public sealed class SpriteLookTests
     public void MaterialAnimator_ScrollsATenthPerUnitOfSpeed_AndLeavesTheSharedMaterialAsFound()
     {
         var material = new Material { TextureOffset = new Vector2(0.5f, 0) };
-        var go = new GameObject(host, "River");
+        var go = host.Create("River");
         var animator = go.AddComponent(new MaterialAnimator { material = material, offsetMovementSpeed = new Vector2(10, -5) });
 
         host.Advance(1);
@@ -81,7 +81,7 @@ public sealed class SpriteLookTests
     public void MaterialPropertyOverride_SetsThisRenderersTiling_OverTheSharedMaterial()
     {
         var shared = new Material { TextureScale = new Vector2(3, 3) };
-        var go = new GameObject(host, "Walkway");
+        var go = host.Create("Walkway");
         var sr = go.AddComponent(new SpriteRenderer { Material = shared, TextureScaleOffset = new Vector4(1, 1, 0.25f, 0) });
         go.AddComponent(new MaterialPropertyOverride { scale = new Vector2(4, 1) });
 
@@ -95,7 +95,7 @@ public sealed class SpriteLookTests
     [InlineData(HideRenderer.Method.OnStart, true, false)]
     public void HideRenderer_HidesTheHelperDrawingAtItsMoment(HideRenderer.Method method, bool beforeStart, bool afterStart)
     {
-        var go = new GameObject(host, "Area outline");
+        var go = host.Create("Area outline");
         var sr = go.AddComponent<SpriteRenderer>();
         go.AddComponent(new HideRenderer { hideOnMethod = method });
 

@@ -19,7 +19,7 @@ public sealed class SpriteSwitchTests
     [Fact]
     public void NotLooping_ShowsEachFrameOnce_RaisesLoopEndOnce_AndStaysOnTheLast()
     {
-        var go = new GameObject(host, "Avatar");
+        var go = host.Create("Avatar");
         var sr = go.AddComponent<SpriteRenderer>();
         var image = go.AddComponent<Image>();
         var ends = 0;
@@ -44,7 +44,7 @@ public sealed class SpriteSwitchTests
     [Fact]
     public void FrameTimeOverride_LengthensOnlyItsFrame_AndLoopingStartsOver()
     {
-        var go = new GameObject(host, "Beacon");
+        var go = host.Create("Beacon");
         var sr = go.AddComponent<SpriteRenderer>();
         var anim = go.AddComponent(new SpriteSwitch { spriteSet = frames });
         anim.frameTimeOverrides.frameTimes.Add(new SpriteSwitch.FrameTime(1, 1f));
@@ -66,7 +66,7 @@ public sealed class SpriteSwitchTests
     [InlineData(-1, "walk_0")]
     public void SetFrame_ClampsToTheSet_WithoutStarting(int frame, string expected)
     {
-        var go = new GameObject(host, "Sign");
+        var go = host.Create("Sign");
         var sr = go.AddComponent<SpriteRenderer>();
         var anim = go.AddComponent(new SpriteSwitch { spriteSet = frames, playOnAwake = false });
 
@@ -79,7 +79,7 @@ public sealed class SpriteSwitchTests
     [Fact]
     public void DestroyAtLoopEnd_RemovesTheObjectAfterTheLastFrame()
     {
-        var go = new GameObject(host, "Puff");
+        var go = host.Create("Puff");
         go.AddComponent<SpriteRenderer>();
         go.AddComponent(new SpriteSwitch { spriteSet = frames, destroyAtLoopEnd = true, frameTime = 0.1f });
 

@@ -14,7 +14,7 @@ using Rho.Game.Screens.MotionDemo;
 namespace Rho.Game.Scenes;
 
 /// <summary>The development scene with every motion, sprite and material behaviour at work (<c>--motion-demo</c>).</summary>
-public static class MotionDemoScene
+public static class MotionDemoSceneBuilder
 {
     private static readonly float[] Columns = [-7.5f, -2.5f, 2.5f, 7.5f];
     private static readonly Color CaptionColor = Color.FromHex("#F4F0FF");
