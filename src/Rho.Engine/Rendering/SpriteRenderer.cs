@@ -27,7 +27,7 @@ public sealed class SpriteRenderer : Component, IDrawable, IColorable
     /// <summary>The tiling and offset the sprite is drawn with.</summary>
     public Vector4 EffectiveScaleOffset => TextureScaleOffset ?? Material?.TextureScaleOffset ?? SpriteDrawing.Untiled;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (Sprite is null || Color.A <= 0f)
         {

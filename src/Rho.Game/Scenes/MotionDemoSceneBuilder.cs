@@ -5,6 +5,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 using Rho.Game.Common.Motion;
 using Rho.Game.Common.Sprites;
 using Rho.Game.Common.UI;
@@ -195,6 +196,6 @@ public static class MotionDemoSceneBuilder
     {
         var go = new GameObject(name);
         go.Transform.Position = at;
-        go.AddComponent(new WorldText { Text = text, Size = size, Face = face, Color = CaptionColor, ShadowColor = Shadow });
+        go.AddComponent(new WorldText { Text = GameTexts.Get(text), Size = size, Face = face, Color = CaptionColor, ShadowColor = Shadow });
     }
 }

@@ -15,7 +15,7 @@ public sealed class SpriteRendererTests
         var sprite = MakeSprite(new Vector2(192, 96));
         var sr = Place(sprite, new Vector2(1, 1));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(new RectF(704, 296, 128, 64), draw.Dest);
@@ -32,7 +32,7 @@ public sealed class SpriteRendererTests
         var sr = new GameObject(host, "Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
         sr.Transform.LocalRotation = 15;
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(-45f, draw.Rotation, 3);
@@ -53,7 +53,7 @@ public sealed class SpriteRendererTests
         sr.FlipY = flipY;
         sr.Transform.LocalScale = new Vector2(scaleX, 1);
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal((sourceWidth, sourceHeight), (draw.Source.Width, draw.Source.Height));
@@ -66,11 +66,11 @@ public sealed class SpriteRendererTests
     {
         var sr = Place(MakeSprite(new Vector2(96, 96)), new Vector2(12, 0));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Empty(renderer.Draws);
 
         sr.Transform.Position = new Vector2(10.6f, 0);
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Single(renderer.Draws);
     }
 
@@ -109,7 +109,7 @@ public sealed class SpriteRendererTests
         var sr = Place(MakeSprite(new Vector2(192, 96)), new Vector2(1, 1));
         sr.Material = material;
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         Assert.Equal(
             [(new RectF(32, 0, 96, 64), 96f, new Vector2(64, 32)), (new RectF(0, 0, 32, 64), 32f, new Vector2(-32, 32))],
@@ -118,7 +118,7 @@ public sealed class SpriteRendererTests
 
         renderer.Draws.Clear();
         sr.FlipX = true;
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Equal((-96f, new Vector2(32, 32)), (renderer.Draws[0].Source.Width, renderer.Draws[0].Origin));
     }
 
@@ -129,7 +129,7 @@ public sealed class SpriteRendererTests
         sr.Material = new Material { TextureOffset = new Vector2(0.5f, 0) };
         sr.TextureScaleOffset = new Vector4(2, 1, 0, 0.5f);
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         // Two tiles across, each split where the half-height offset wraps: the texture's top half shows below.
         Assert.Equal(4, renderer.Draws.Count);
