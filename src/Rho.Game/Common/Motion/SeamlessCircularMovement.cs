@@ -33,8 +33,6 @@ public sealed class SeamlessCircularMovement : Component, IUpdatable
 
     public Vector2 RightCloneLocalPosition => new(cloneDistances, 0);
 
-    public IReadOnlyList<Transform> Copies => children;
-
     void IUpdatable.Update()
     {
         if (children[0] is null)

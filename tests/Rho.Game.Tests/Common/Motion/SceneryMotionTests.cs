@@ -56,19 +56,19 @@ public sealed class SceneryMotionTests
     public void SeamlessCircularMovement_JumpsACopyByThreeSpacingsPastOneAndAHalf(float speed, float x, float expected)
     {
         var strip = host.Create("Clouds");
-        var scroll = strip.AddComponent(new SeamlessCircularMovement
+        strip.AddComponent(new SeamlessCircularMovement
         {
             cloneDistances = 10f,
             movementSpeed = speed,
             child = new ObjectTemplate("Cloud", parent => host.Create("Cloud", parent)),
         });
-        Assert.Equal([0f, -10f, 10f], scroll.Copies.Select(c => c.LocalPosition.X));
-        Assert.All(scroll.Copies, c => Assert.Equal(strip.Transform, c.Parent));
+        var copies = strip.Transform.Children;
+        Assert.Equal([0f, -10f, 10f], copies.Select(c => c.LocalPosition.X));
 
-        scroll.Copies[0].LocalPosition = new Vector2(x, 0);
+        copies[0].LocalPosition = new Vector2(x, 0);
         host.StepFrames(1);
 
-        Assert.Equal(expected, scroll.Copies[0].LocalPosition.X, 3);
+        Assert.Equal(expected, copies[0].LocalPosition.X, 3);
     }
 
     [Fact]
