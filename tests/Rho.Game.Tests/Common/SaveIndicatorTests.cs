@@ -8,12 +8,11 @@ namespace Rho.Game.Tests.Common;
 public sealed class SaveIndicatorTests : IDisposable
 {
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
 
     public SaveIndicatorTests()
     {
-        Log.SetSinks(log);
-        Engine.Assets.Sprites.Reset();
+        host.SetLogSinks(log);
         host.Scenes.Register("A", _ => { });
         host.Scenes.Register("B", _ => { });
         host.Boot();
@@ -22,9 +21,6 @@ public sealed class SaveIndicatorTests : IDisposable
 
     public void Dispose()
     {
-        TemplateRegistry.Clear();
-        Engine.Assets.Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     private IEnumerable<SaveIndicator> Shown => host.Scenes.FindObjectsOfType<SaveIndicator>();

@@ -65,10 +65,10 @@ public sealed class SeamlessCircularMovement : Component, IUpdatable
             return;
         }
 
-        children[0] = child.Build(Transform).Transform;
-        children[1] = child.Build(Transform).Transform;
+        children[0] = child.Build(GameObject.Scene, Transform).Transform;
+        children[1] = child.Build(GameObject.Scene, Transform).Transform;
         children[1].LocalPosition = LeftCloneLocalPosition;
-        children[2] = child.Build(Transform).Transform;
+        children[2] = child.Build(GameObject.Scene, Transform).Transform;
         children[2].LocalPosition = RightCloneLocalPosition;
     }
 }

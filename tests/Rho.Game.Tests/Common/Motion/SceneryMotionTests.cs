@@ -60,7 +60,7 @@ public sealed class SceneryMotionTests
         {
             cloneDistances = 10f,
             movementSpeed = speed,
-            child = new ObjectTemplate("Cloud", parent => host.Create("Cloud", parent)),
+            child = new ObjectTemplate("Cloud", (scene, parent) => scene.CreateObject("Cloud", parent)),
         });
         var copies = strip.Transform.Children;
         Assert.Equal([0f, -10f, 10f], copies.Select(c => c.LocalPosition.X));

@@ -8,12 +8,11 @@ namespace Rho.Game.Tests.Common.UI;
 public sealed class UISkinTests : IDisposable
 {
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
 
     public UISkinTests()
     {
-        Log.SetSinks(log);
-        Engine.Assets.Sprites.Reset();
+        host.SetLogSinks(log);
         GameScenes.Register(host.Scenes);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
@@ -21,8 +20,6 @@ public sealed class UISkinTests : IDisposable
 
     public void Dispose()
     {
-        Engine.Assets.Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]

@@ -3,22 +3,15 @@ using Rho.Game.Scenes;
 
 namespace Rho.Game.Tests.Screens.MotionDemo;
 
-public sealed class MotionDemoSceneTests : IDisposable
+public sealed class MotionDemoSceneTests
 {
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
 
     public MotionDemoSceneTests()
     {
-        Log.SetSinks(log);
-        Engine.Assets.Sprites.Reset();
+        host.SetLogSinks(log);
         GameScenes.Register(host.Scenes);
-    }
-
-    public void Dispose()
-    {
-        Engine.Assets.Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]
