@@ -17,7 +17,7 @@ public sealed class ScaleTo : Component, IUpdatable
     /// <summary>Progress per second.</summary>
     public float speed = 5f;
 
-    public EaseCurve progression = EaseCurve.EaseInOut;
+    public Curve progression = Curve.EaseInOut();
 
     // Kept when enabled again: a finished scale-to lands on its final scale at once.
     private float t;

@@ -15,7 +15,7 @@ public sealed class Wiggle : Component, IUpdatable
     /// <summary>Passes per second; a pass goes from one extreme to the other.</summary>
     public float speed = 1f;
 
-    public EaseCurve progression = EaseCurve.EaseInOut;
+    public Curve progression = Curve.EaseInOut();
 
     /// <summary>Seconds of game time to pause at each extreme.</summary>
     public float waitBeforeTurn;

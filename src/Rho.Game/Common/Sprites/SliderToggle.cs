@@ -14,7 +14,7 @@ public sealed class SliderToggle : Component
 {
     public float switchDuration = 0.15f;
 
-    public EaseCurve switchProgression = EaseCurve.EaseInOut;
+    public Curve switchProgression = Curve.EaseInOut();
 
     /// <summary>The slider to drive; the one on this object when none is set.</summary>
     public Slider? slider;

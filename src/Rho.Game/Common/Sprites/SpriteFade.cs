@@ -13,7 +13,7 @@ public sealed class SpriteFade : Component, IUpdatable
     public bool disableRendererOnAwake;
 
     /// <summary>Alpha over progress; the default fades in.</summary>
-    public EaseCurve fadeProgression = EaseCurve.EaseInOut;
+    public Curve fadeProgression = Curve.EaseInOut();
 
     /// <summary>Progress per second.</summary>
     public float transitionSpeed = 2f;

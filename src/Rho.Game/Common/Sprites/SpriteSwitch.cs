@@ -1,11 +1,14 @@
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
-using Rho.Engine.UI;
 
 namespace Rho.Game.Common.Sprites;
 
-/// <summary>Plays a list of sprites as a frame animation on the object's sprite renderer and UI image.</summary>
-public sealed class SpriteSwitch : Component, IUpdatable
+/// <summary>
+/// Plays a list of sprites as a frame animation on the object's sprite renderer and UI image, through the
+/// engine's sprite animator; it adds what the scenes need on top: per-frame time overrides as data and
+/// destroying the object after the last frame.
+/// </summary>
+public sealed class SpriteSwitch : Component
 {
     public bool playOnAwake = true;
 
@@ -21,32 +24,24 @@ public sealed class SpriteSwitch : Component, IUpdatable
 
     public FrameTimeOverrides frameTimeOverrides = new();
 
-    private SpriteRenderer? spriteRenderer;
-    private Image? image;
-    private bool running;
-    private int frameIndex;
-    private float frameRemainingTime;
+    private SpriteAnimator? animator;
 
     public event Action? onLoopEnd;
 
-    public bool IsRunning => running;
+    public bool IsRunning => animator?.IsPlaying ?? false;
 
-    public int FrameIndex => frameIndex;
+    public int FrameIndex => animator?.FrameIndex ?? 0;
 
     public void TriggerAnimation()
     {
-        frameIndex = 0;
-        Show(0);
-        frameRemainingTime = GetFrameTime(0, frameTime);
-        running = true;
+        if (animator is not null)
+        {
+            animator.Play(Clip());
+        }
     }
 
     /// <summary>Shows a frame (clamped to the set) without starting, stopping or retiming the animation.</summary>
-    public void SetFrame(int frame = 0)
-    {
-        frameIndex = Math.Clamp(frame, 0, Math.Max(0, spriteSet.Count - 1));
-        Show(frameIndex);
-    }
+    public void SetFrame(int frame = 0) => animator?.SetFrame(frame);
 
     public float GetFrameTime(int index, float defaultTime)
     {
@@ -61,66 +56,42 @@ public sealed class SpriteSwitch : Component, IUpdatable
         return defaultTime;
     }
 
-    void IUpdatable.Update()
-    {
-        if (!running)
-        {
-            return;
-        }
-
-        frameRemainingTime -= Time.DeltaTime;
-        if (frameRemainingTime > GameTime.DurationSlack)
-        {
-            return;
-        }
-
-        if (++frameIndex >= spriteSet.Count)
-        {
-            frameIndex = 0;
-            onLoopEnd?.Invoke();
-            if (destroyAtLoopEnd)
-            {
-                running = false;
-                GameObject.Destroy();
-                return;
-            }
-
-            if (!loop)
-            {
-                running = false;
-                return;
-            }
-        }
-
-        Show(frameIndex);
-        frameRemainingTime = GetFrameTime(frameIndex, frameTime);
-    }
-
     protected override void Awake()
     {
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        image = GetComponent<Image>();
         if (spriteSet.Count == 0)
         {
             Log.Error($"'{Name}' has no sprites to switch; it shows nothing new.");
             return;
         }
 
+        animator = GameObject.AddComponent(new SpriteAnimator { Clip = Clip(), PlayOnAwake = false });
+        animator.LoopEnded += LoopEnded;
         if (playOnAwake)
         {
             TriggerAnimation();
         }
     }
 
-    private void Show(int index)
+    // Built when played, so fields changed since creation take effect.
+    private SpriteAnimation Clip()
     {
-        if (index >= spriteSet.Count)
+        var clip = new SpriteAnimation(spriteSet, loop: loop) { FrameTime = frameTime };
+        for (var i = 0; i < spriteSet.Count; i++)
         {
-            return;
+            clip.SetFrameTime(i, GetFrameTime(i, frameTime));
         }
 
-        spriteRenderer?.Sprite = spriteSet[index];
-        image?.Sprite = spriteSet[index];
+        return clip;
+    }
+
+    private void LoopEnded()
+    {
+        onLoopEnd?.Invoke();
+        if (destroyAtLoopEnd)
+        {
+            animator!.Stop();
+            GameObject.Destroy();
+        }
     }
 
     /// <summary>Per-frame times that replace <see cref="frameTime"/> for the listed frames.</summary>

@@ -19,7 +19,7 @@ public sealed class SpriteTint : Component, IUpdatable
     /// <summary>Hides the renderer at creation when not starting.</summary>
     public bool disableSpriteOnAwake;
 
-    public EaseCurve colorFadeProgression = EaseCurve.EaseInOut;
+    public Curve colorFadeProgression = Curve.EaseInOut();
 
     /// <summary>Progress per second.</summary>
     public float animationSpeed = 1f;

@@ -16,7 +16,7 @@ public sealed class SpriteLookTests
         var go = host.Create("Glow");
         var sr = go.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.5f, 0.2f) });
         var finished = 0;
-        var fade = go.AddComponent(new SpriteFade { fadeProgression = new EaseCurve(1f, 0f, Ease.Linear) });
+        var fade = go.AddComponent(new SpriteFade { fadeProgression = Curve.Linear(0, 1, 1, 0) });
         fade.onFadeFinished += () => finished++;
 
         fade.TriggerAnimation();
@@ -47,7 +47,7 @@ public sealed class SpriteLookTests
     {
         var go = host.Create("Crystal");
         var sr = go.AddComponent(new SpriteRenderer { Color = new Color(0f, 0f, 1f) });
-        var tint = go.AddComponent(new SpriteTint { targetColor = new Color(1f, 0f, 0f), colorFadeProgression = new EaseCurve(0f, 1f, Ease.Linear), animationSpeed = 2f });
+        var tint = go.AddComponent(new SpriteTint { targetColor = new Color(1f, 0f, 0f), colorFadeProgression = Curve.Linear(), animationSpeed = 2f });
 
         tint.TriggerAnimation();
         host.Advance(0.25);
