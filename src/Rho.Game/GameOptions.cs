@@ -20,7 +20,9 @@ public sealed record GameOptions
           --gallery           every sprite and sound (development)
           --ui-demo           every skinned UI element (development)
           --help-demo         the puzzle's boosters, help and save indicator (development)
-          --motion-demo       the motion, sprite and material behaviours at work (development)
+          --scene NAME        open a registered scene by name, e.g. "Service Tests" (development)
+          --network-config F  the network settings file instead of assets/config/network.json
+                              (assets/config/network.development.json: the local gateway stand-in)
           --level ID          open one puzzle level by its id; with --dev also a level file: a path
                               (dir/level.json, read as given) or a bare file name, looked up only in the
                               development fixtures (tests/Rho.EndToEnd.Tests/levels)
@@ -38,13 +40,15 @@ public sealed record GameOptions
 
     public bool HelpDemo { get; init; }
 
-    public bool MotionDemo { get; init; }
-
     public bool ValidateContent { get; init; }
 
     public bool Help { get; init; }
 
     public string? LevelId { get; init; }
+
+    public string? SceneName { get; init; }
+
+    public string? NetworkConfigPath { get; init; }
 
     public int? Seed { get; init; }
 
@@ -65,10 +69,11 @@ public sealed record GameOptions
                 "--gallery" => options with { Gallery = true, Development = true },
                 "--ui-demo" => options with { UIDemo = true, Development = true },
                 "--help-demo" => options with { HelpDemo = true, Development = true },
-                "--motion-demo" => options with { MotionDemo = true, Development = true },
                 "--validate-content" => options with { ValidateContent = true },
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { LevelId = Next() },
+                "--scene" => options with { SceneName = Next(), Development = true },
+                "--network-config" => options with { NetworkConfigPath = Next() },
                 "--seed" => options with { Seed = ParseSeed(Next()) },
                 "--size" => ParseSize(options, Next()),
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),

@@ -13,7 +13,7 @@ using Rho.Game.Screens.MotionDemo;
 
 namespace Rho.Game.Scenes;
 
-/// <summary>The development scene with every motion, sprite and material behaviour at work (<c>--motion-demo</c>).</summary>
+/// <summary>The development scene with every motion, sprite and material behaviour at work (<c>--scene "Motion Demo"</c>).</summary>
 public static class MotionDemoSceneBuilder
 {
     private static readonly float[] Columns = [-7.5f, -2.5f, 2.5f, 7.5f];
