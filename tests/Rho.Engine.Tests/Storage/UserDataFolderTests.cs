@@ -1,3 +1,4 @@
+using Rho.Engine.Core;
 using Rho.Engine.Storage;
 
 namespace Rho.Engine.Tests.Storage;
@@ -19,5 +20,19 @@ public class UserDataFolderTests
         };
 
         Assert.Equal(expected, UserDataFolder.Resolve(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void HeadlessHosts_KeepTheirStoresInScratchFoldersOfTheirOwn_NeverThePlayers()
+    {
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+
+        first.Storage.Preferences.SetString("saved_state", "tool run");
+
+        Assert.NotEqual(UserDataFolder.Resolve(), first.Storage.Folder);
+        Assert.StartsWith(Path.GetTempPath(), first.Storage.Folder, StringComparison.Ordinal);
+        Assert.NotEqual(first.Storage.Folder, second.Storage.Folder);
+        Assert.False(second.Storage.Preferences.HasKey("saved_state"));
     }
 }
