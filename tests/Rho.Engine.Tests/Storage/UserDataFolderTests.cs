@@ -35,4 +35,24 @@ public class UserDataFolderTests
         Assert.NotEqual(first.Storage.Folder, second.Storage.Folder);
         Assert.False(second.Storage.Preferences.HasKey("saved_state"));
     }
+
+    [Theory]
+    [InlineData("data")]
+    [InlineData("data/inner")]
+    public void WriteProblem_NamesAFolderThatIsARegularFile_AndLeavesNothingBehind(string dataFolder)
+    {
+        var root = Directory.CreateTempSubdirectory("rho-write-");
+        try
+        {
+            File.WriteAllText(Path.Combine(root.FullName, "data"), "a file");
+
+            Assert.NotNull(UserDataFolder.WriteProblem(Path.Combine(root.FullName, dataFolder)));
+            Assert.Null(UserDataFolder.WriteProblem(Path.Combine(root.FullName, "fine", "rho")));
+            Assert.Empty(Directory.GetFiles(Path.Combine(root.FullName, "fine", "rho"), "*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
 }
