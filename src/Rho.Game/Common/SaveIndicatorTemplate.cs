@@ -17,7 +17,7 @@ namespace Osprey;
 public static class SaveIndicatorTemplate
 {
     private static readonly Look Saved = new(GameController.SaveIndicatorTemplate, CommonTexts.Saved, "ui/icon_check", new Vector2(330, 124), LifeTime: 1.6f);
-    private static readonly Look Failed = new(GameController.SaveFailedNoticeTemplate, CommonTexts.SaveFailed, "ui/icon_replay", new Vector2(700, 124), LifeTime: 3.5f);
+    private static readonly Look Failed = new(GameController.SaveFailedNoticeTemplate, CommonTexts.SaveFailed, "ui/icon_replay", new Vector2(860, 124), LifeTime: 3.5f);
     private static readonly Vector2 Margin = new(40, 40);
 
     /// <summary>Registers the templates every accepted and every failed save copies.</summary>
