@@ -69,8 +69,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            writer?.Dispose();
-            writer = null;
+            Dispose();
             ReportOnConsole($"The log file {path} cannot be written any more ({e.Message}); log lines go to the console only.");
         }
     }
@@ -81,9 +80,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             writer?.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The last buffered line is lost; closing the game is not.
+            // The last buffered line is lost; closing the file, or the game, is not.
         }
 
         writer = null;
@@ -93,7 +92,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static FileStream OwnerOnly(string path)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read };
+        // Unbuffered below the writer, so a full disk shows at the line that meets it.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -125,8 +125,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Rotate()
     {
-        writer!.Dispose();
-        writer = null;
+        Dispose();
         for (var age = OldFilesKept; age > 1; age--)
         {
             if (File.Exists(OldFile(path, age - 1)))

@@ -95,15 +95,29 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Null(FileLogSink.TryOpen(Path.Combine(blocker, "logs", "rho.log")));
     }
 
-    /// <summary>A disk with room for a few hundred bytes.</summary>
+    /// <summary>A disk with room for a few hundred bytes; like a buffered file, closing it fails once it is full.</summary>
     private sealed class FullDisk(int capacity) : MemoryStream
     {
+        private bool full;
+
         public long Stored { get; private set; }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (full)
+            {
+                full = false;
+                throw new IOException("No space left on device");
+            }
+
+            base.Dispose(disposing);
+        }
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            if (Length + count > capacity)
+            if (Stored + count > capacity)
             {
+                full = true;
                 throw new IOException("No space left on device");
             }
 
