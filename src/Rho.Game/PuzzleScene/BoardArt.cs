@@ -15,7 +15,8 @@ public sealed record BoardArt(
     Sprite TeleportTop,
     Sprite TeleportMiddle,
     Sprite TeleportBottom,
-    Sprite SelectionGlow)
+    Sprite SelectionGlow,
+    Sprite Cursor)
 {
     public static BoardArt FromSprites(Sprites sprites) => new(
         sprites.Get("puzzle/cell_light"),
@@ -28,5 +29,6 @@ public sealed record BoardArt(
         sprites.Get("puzzle/teleport_top"),
         sprites.Get("puzzle/teleport_middle"),
         sprites.Get("puzzle/teleport_bottom"),
-        sprites.Get("puzzle/selection_glow"));
+        sprites.Get("puzzle/selection_glow"),
+        sprites.Get("puzzle/board_cursor"));
 }

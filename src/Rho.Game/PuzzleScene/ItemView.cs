@@ -262,32 +262,61 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         return MathF.Abs(offset.X) <= half && MathF.Abs(offset.Y) <= half;
     }
 
+    /// <summary>
+    /// A click on the piece, from the pointer or the keyboard's cursor: the armed booster acts on it, or it
+    /// swaps with the picked neighbour, or it is picked (or put back when it was the pick).
+    /// </summary>
+    public void Pick()
+    {
+        if (Interactable && !ActOnPress())
+        {
+            Select(Selected == this ? null : this);
+        }
+    }
+
+    /// <summary>Swaps the picked piece with its neighbour that way, when that is a move; false when nothing happened.</summary>
+    public static bool SwapPicked(Direction direction)
+    {
+        if (Selected is not { } picked || !picked.tile.GetPossibleMoveDirections().Contains(direction))
+        {
+            return false;
+        }
+
+        Select(null);
+        Dragged = null;
+        PuzzleBoard.Instance?.SwapItemsView(picked.tile, picked.tile.GetNeighbour(direction)!);
+        return true;
+    }
+
     private void Press()
     {
         Log.Info("ItemView.tile.Color: " + tile.Color);
-        if (!Interactable)
+        if (!Interactable || ActOnPress())
         {
-            return;
-        }
-
-        if (Booster.SelectedBooster != Booster.Type.None)
-        {
-            Select(null);
-            Booster.TileClicked(tile);
-            return;
-        }
-
-        // A click on the picked piece's neighbour swaps the two.
-        if (Selected is { } picked && picked != this && picked.tile.GetPossibleMoveDirections().Any(d => picked.tile.GetNeighbour(d) == tile))
-        {
-            Select(null);
-            Dragged = null;
-            PuzzleBoard.Instance?.SwapItemsView(picked.tile, tile);
             return;
         }
 
         Dragged = this;
         startMousePos = GetWorldMousePosition();
+    }
+
+    // What a press does before it can start a drag or a pick; true when it did something.
+    private bool ActOnPress()
+    {
+        if (Booster.SelectedBooster != Booster.Type.None)
+        {
+            Select(null);
+            Booster.TileClicked(tile);
+            return true;
+        }
+
+        // A press on the picked piece's neighbour swaps the two.
+        if (Selected is { } picked && picked != this && picked.tile.GetPossibleMoveDirections().FirstOrDefault(d => picked.tile.GetNeighbour(d) == tile) is var d and not Direction.None)
+        {
+            return SwapPicked(d);
+        }
+
+        return false;
     }
 
     private void Drag()

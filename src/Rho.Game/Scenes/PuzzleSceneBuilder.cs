@@ -80,7 +80,7 @@ public static class PuzzleSceneBuilder
         var cells = go.Scene.CreateObject("Cells", inside.Transform);
         PuzzleEffectTemplates.Assign(go.Scene.CreateObject("Effects", inside.Transform).AddComponent<PuzzleEffects>(), puzzle.Host.Sprites.Get);
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
-        return go.AddComponent(new PuzzleBoard
+        var board = go.AddComponent(new PuzzleBoard
         {
             feedback = new PuzzleBoardReactions(puzzle),
             levelSource = () => Puzzle.LevelDef,
@@ -92,6 +92,8 @@ public static class PuzzleSceneBuilder
             itemParent = pieces.Transform,
             tileParent = cells.Transform,
         });
+        go.Scene.CreateObject("Keyboard cursor", go.Transform).AddComponent(new BoardCursor { board = board, puzzle = puzzle, sprite = art.Cursor });
+        return board;
     }
 
     private static PuzzleAudioPlayer Sounds(LevelSO? level) => new()

@@ -64,6 +64,9 @@ public sealed class Booster : Component
         }
     }
 
+    /// <summary>The button of that kind pressed from the keyboard: the same as touching it.</summary>
+    public static void PressButton(Type kind) => Buttons().FirstOrDefault(b => b.type == kind)?.Released();
+
     /// <summary>Spends the armed booster: the coin sound, one fewer owned and saved at once (a lasting change), nothing armed.</summary>
     public static void Used()
     {

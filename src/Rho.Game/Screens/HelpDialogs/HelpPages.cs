@@ -43,6 +43,11 @@ public static class HelpPages
             Card("swapper", [new("booster/swapper", 0, 0, 210)]),
             Card("life", [new("booster/life", 0, 0, 210)]),
         ]),
+        Section("keys",
+        [
+            Card("keys_move", [new("ui/keys_arrows", 0, 0, 230)]),
+            Card("keys_tools", [new("ui/keys_letters", 0, 0, 230)]),
+        ]),
     ];
 
     /// <summary>The pages with their texts.</summary>
