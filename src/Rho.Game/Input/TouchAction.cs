@@ -1,0 +1,7 @@
+namespace GameInputController;
+
+public enum TouchAction
+{
+    Press = 0,
+    Release = 1,
+}

@@ -1,0 +1,10 @@
+namespace GameInputController;
+
+public enum TouchDirection
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 3,
+    Down = 4,
+}

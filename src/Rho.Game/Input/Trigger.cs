@@ -1,0 +1,7 @@
+namespace GameInputController;
+
+public enum Trigger
+{
+    Disabled = 0,
+    Enabled = 1,
+}
