@@ -24,7 +24,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = DataDir,
         };
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(setup.ReleaseBuild ? ReleaseGameDll.Value : GameDll);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -74,6 +74,17 @@ public sealed class GameProcess : IDisposable
             }
         }
     }
+
+    // A release build is a development build only with --dev; built once per run when the tests are not the Release ones.
+    private static readonly Lazy<string> ReleaseGameDll = new(() =>
+    {
+        var project = Path.Combine(RepoRoot, "src", "Rho.Game", "Rho.Game.csproj");
+        using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "-m:4", "-nologo", "-v", "q"]) { RedirectStandardOutput = true })!;
+        var log = build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        var path = Path.Combine(RepoRoot, "src", "Rho.Game", "bin", "Release", "net10.0", "Rho.Game.dll");
+        return build.ExitCode == 0 && File.Exists(path) ? path : throw new InvalidOperationException("The release build failed:\n" + log);
+    });
 
     private static string GameDll
     {
@@ -167,6 +178,6 @@ public sealed class GameProcess : IDisposable
 
 /// <summary>
 /// How a game process starts: its data folder prepared beforehand (a saved game) or a regular file in its place,
-/// and the software renderer's threads.
+/// the software renderer's threads, and whether the release build runs instead of the tests' own.
 /// </summary>
-public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2, bool DataFolderIsAFile = false);
+public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2, bool DataFolderIsAFile = false, bool ReleaseBuild = false);
