@@ -23,6 +23,7 @@ public sealed record GameOptions
           --level ID          open one puzzle level by its id; with --dev also a level file: a path
                               (dir/level.json, read as given) or a bare file name, looked up only in the
                               development fixtures (tests/Rho.EndToEnd.Tests/levels)
+          --scene NAME        open a registered scene by name, e.g. --scene "2 World"
           --seed N            repeatable randomness (a whole number from -2147483648 to 2147483647)
           --size WxH          window size, from 320x180 up to the screen (at most 7680x4320)
           --validate-content  check all content files and exit
@@ -42,6 +43,8 @@ public sealed record GameOptions
     public bool Help { get; init; }
 
     public string? LevelId { get; init; }
+
+    public string? SceneName { get; init; }
 
     public int? Seed { get; init; }
 
@@ -65,6 +68,7 @@ public sealed record GameOptions
                 "--validate-content" => options with { ValidateContent = true },
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { LevelId = Next() },
+                "--scene" => options with { SceneName = Next() },
                 "--seed" => options with { Seed = ParseSeed(Next()) },
                 "--size" => ParseSize(options, Next()),
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),

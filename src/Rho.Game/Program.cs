@@ -6,6 +6,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Raylib;
 using Rho.Game.Common;
 using Rho.Game.Match3;
+using Rho.Game.Planet;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.Scenes;
@@ -92,19 +93,38 @@ public static class Program
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
-        host.Boot(FirstScene(options, content));
+        host.Boot(FirstScene(options, content, host.Scenes));
         platform.Run(host);
+
+        // Closing the window in the world keeps the avatar's place, which only other saves store.
+        if (World.Instance is not null)
+        {
+            GameController.SaveGameState();
+        }
+
         Log.Info("Game closed");
         return 0;
     }
 
     /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
-    private static string? FirstScene(GameOptions options, GameContent content) =>
+    private static string? FirstScene(GameOptions options, GameContent content, SceneManager scenes) =>
         options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
+        : options.SceneName is { } name ? RegisteredScene(name, scenes)
         : null;
+
+    private static string? RegisteredScene(string name, SceneManager scenes)
+    {
+        if (scenes.CanLoad(name))
+        {
+            return name;
+        }
+
+        Log.Error($"--scene {name}: no such scene; the game starts as usual.");
+        return null;
+    }
 
     /// <summary>A level by id; development builds also take a level file (<see cref="LevelFileArgument"/>).</summary>
     private static LevelSO? FindLevel(GameContent content, string levelId, bool development)

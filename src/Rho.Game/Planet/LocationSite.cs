@@ -15,6 +15,8 @@ public sealed class LocationSite : Component
     public World? world;
     public MapObject? location;
 
+    private static readonly string[] TierLevels = ["tier0Level", "tier1Level", "tier2Level"];
+
     private SpriteRenderer? picture;
 
     /// <summary>The sprite for the location's state in the progress, or none while it is not to be seen.</summary>
@@ -34,7 +36,7 @@ public sealed class LocationSite : Component
             case "LocBooster":
                 return GameState.HasLocBoosterBeenLooted(location.String("locBoosterId")) ? Or(location.String("collectedSprite"), location.Sprite) : location.Sprite;
             case "LocCollector":
-                var tiers = new[] { "tier0Level", "tier1Level", "tier2Level" }.Select(t => content?.FindLevel(location.String(t)));
+                var tiers = TierLevels.Select(t => content?.FindLevel(location.String(t)));
                 return tiers.All(l => l is not null && GameState.HasLevelBeenRevealed(l)) ? Or(location.String("finishedSprite"), location.Sprite) : location.Sprite;
             default:
                 return location.Sprite;

@@ -1,7 +1,5 @@
 using Osprey;
-using Osprey;
 using Rho.Engine.Core;
-using Rho.Game.Common;
 using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Planet.Map;

@@ -18,16 +18,20 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
+    /// <summary>Development scene with every level as a card that enters it (<c>--scene "Level Cards"</c>), until the world has its level sites.</summary>
+    public const string LevelCards = "Level Cards";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupSceneBuilder.Build);
         scenes.Register("1 Home", _ => { });
         scenes.Register("1 Intro", _ => { });
-        scenes.Register(World, WorldStandInSceneBuilder.Build);
+        scenes.Register(World, WorldSceneBuilder.Build);
         scenes.Register(Puzzle, PuzzleSceneBuilder.Build);
         scenes.Register("4 Outro", _ => { });
         scenes.Register(Gallery, GallerySceneBuilder.Build);
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
+        scenes.Register(LevelCards, WorldStandInSceneBuilder.Build);
     }
 }
