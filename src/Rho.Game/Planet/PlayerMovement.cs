@@ -113,7 +113,8 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
             if (was)
             {
                 player?.SetWalkingAnimation(false);
-                Log.Info(FormattableString.Invariant($"Player arrived at {Position.X:0.00}, {Position.Y:0.00}"));
+                var end = pathAgent.Path[^1];
+                Log.Info(FormattableString.Invariant($"Player arrived at {end.X:0.00},{end.Y:0.00}"));
             }
 
             prevWalkingValue = false;
