@@ -5,6 +5,7 @@ using Rho.Engine.Navigation;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Game.Common.Audio;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 
 namespace Rho.Game.Planet;
@@ -147,7 +148,9 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
         };
         if (set.Count > 0)
         {
-            CommonSound.PlayFX(Host.AudioLibrary.Get(set[GameRandom.Range(0, set.Count)]), volume);
+            var clip = set[GameRandom.Range(0, set.Count)];
+            CommonSound.PlayFX(Host.AudioLibrary.Get(clip), volume);
+            DiagnosticRecorder.Of(Host)?.Sounds.Add((clip, Time.TimeAsDouble));
         }
 
         nextFootstepTime = Time.Time + footstepPeriod;
