@@ -32,6 +32,8 @@ public class WorldSceneTests
 
         rig.Host.Advance(1);
         Assert.False(rig.World.ScreenFader.Ongoing);
+        var ambience = rig.World.ambience!.audioSource!;
+        Assert.Equal(("ambience/world", true, true), (ambience.Clip?.Id, ambience.IsPlaying, ambience.Loop));
     }
 
     [Fact]
