@@ -27,6 +27,7 @@ public sealed class SpriteStore
     private const int DensestHeight = 2160;
 
     private readonly bool rasterize;
+    private readonly SpriteCache? cache;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
     private readonly Stopwatch loadWatch = Stopwatch.StartNew();
@@ -37,11 +38,12 @@ public sealed class SpriteStore
     private int pendingHeight;
     private int settledFrames;
 
-    private SpriteStore(string artRoot, float scale, bool rasterize)
+    private SpriteStore(string artRoot, float scale, bool rasterize, SpriteCache? cache)
     {
         ArtRoot = artRoot;
         Scale = scale;
         this.rasterize = rasterize;
+        this.cache = rasterize ? cache : null;
     }
 
     public string ArtRoot { get; }
@@ -65,17 +67,18 @@ public sealed class SpriteStore
     /// <summary>
     /// Starts reading and rasterising every art file on the thread pool, so the work overlaps opening the
     /// window; <see cref="FinishLoading"/> then makes the textures. False for <paramref name="rasterize"/>
-    /// keeps the textures empty (headless runs); sizes still come from the files.
+    /// keeps the textures empty (headless runs); sizes still come from the files. With a
+    /// <paramref name="cache"/>, art drawn before at this density is read from it instead of rasterised.
     /// </summary>
-    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true)
+    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true, SpriteCache? cache = null)
     {
-        var store = new SpriteStore(artRoot, scale, rasterize);
+        var store = new SpriteStore(artRoot, scale, rasterize, cache);
         store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
         return store;
     }
 
-    public static SpriteStore Load(IRenderer renderer, string artRoot, float scale, bool rasterize = true) =>
-        StartLoading(artRoot, scale, rasterize).FinishLoading(renderer);
+    public static SpriteStore Load(IRenderer renderer, string artRoot, float scale, bool rasterize = true, SpriteCache? cache = null) =>
+        StartLoading(artRoot, scale, rasterize, cache).FinishLoading(renderer);
 
     /// <summary>Waits for the rasterising, then uploads the textures and logs what was broken. Main thread only.</summary>
     public SpriteStore FinishLoading(IRenderer renderer)
@@ -117,7 +120,9 @@ public sealed class SpriteStore
 
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
-        Log.Info($"Art: {Ids.Count} sprites rasterised at {Scale:0.###}× in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
+        LogCacheNotes();
+        var fromCache = loaded.Count(f => f.Result.FromCache);
+        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
@@ -217,7 +222,8 @@ public sealed class SpriteStore
             LastLoadSeconds = watch.Elapsed.TotalSeconds;
         }
 
-        Log.Info($"Art: {entries.Count} sprites rasterised again at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+        LogCacheNotes();
+        Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({loaded.Count(f => f.Result.FromCache)} from the cache) in {LastLoadSeconds * 1000:0} ms");
     }
 
     private void Replace(Sprite sprite, RasterImage image)
@@ -225,6 +231,14 @@ public sealed class SpriteStore
         var old = sprite.Texture;
         sprite.Replace(Upload(image), Whole(image));
         Renderer.DestroyTexture(old);
+    }
+
+    private void LogCacheNotes()
+    {
+        foreach (var note in cache?.TakeNotes() ?? [])
+        {
+            Log.Warning(note);
+        }
     }
 
     private static RectF Whole(RasterImage image) => new(0, 0, image.Width, image.Height);
@@ -261,23 +275,44 @@ public sealed class SpriteStore
         var results = new LoadResult[files.Length];
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
         Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path, scale));
+        cache?.Prune(results.Select(r => r.Hash).OfType<byte[]>());
         return [.. files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i]))];
     }
 
     private LoadResult LoadOne(string path, float scale)
     {
         Vector2? size = null;
+        byte[]? hash = null;
         try
         {
-            size = SvgArt.ReadSize(path);
-            var image = rasterize
-                ? MipChain.Build(SvgArt.Rasterize(path, size.Value, scale))
-                : EmptyImage(size.Value, scale);
-            return new LoadResult(size, image, null);
+            var content = File.ReadAllBytes(path);
+            if (!rasterize)
+            {
+                size = SvgArt.ReadSize(content);
+                return new LoadResult(size, EmptyImage(size.Value, scale), null);
+            }
+
+            if (cache is not null)
+            {
+                hash = SpriteCache.HashOf(content);
+                if (cache.TryRead(hash, scale) is { } cached)
+                {
+                    return new LoadResult(cached.Size, cached.Image, null, hash, FromCache: true);
+                }
+            }
+
+            size = SvgArt.ReadSize(content);
+            var image = MipChain.Build(SvgArt.Rasterize(content, size.Value, scale));
+            if (hash is not null)
+            {
+                cache!.Write(hash, scale, size.Value, image);
+            }
+
+            return new LoadResult(size, image, null, hash);
         }
         catch (Exception e)
         {
-            return new LoadResult(size, null, e.Message);
+            return new LoadResult(size, null, e.Message, hash);
         }
     }
 
@@ -291,7 +326,7 @@ public sealed class SpriteStore
 
     private sealed record Entry(string Path, Sprite Sprite);
 
-    private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error);
+    private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error, byte[]? Hash = null, bool FromCache = false);
 
     private readonly record struct LoadedFile(string Id, string Path, LoadResult Result);
 }

@@ -35,7 +35,7 @@ public static class Sprites
     /// first use of <see cref="Store"/> (or <see cref="FinishLoading"/>) waits for it and makes the textures.
     /// </summary>
     public static void StartLoading(int windowHeight) =>
-        store = SpriteStore.StartLoading(AssetPaths.Get("art"), SpriteStore.ScaleFor(windowHeight));
+        store = SpriteStore.StartLoading(AssetPaths.Get("art"), SpriteStore.ScaleFor(windowHeight), cache: SpriteCache.ForUser());
 
     public static SpriteStore FinishLoading(IRenderer renderer)
     {
