@@ -6,6 +6,7 @@ using Rho.Engine.Tweening;
 using Rho.Engine.UI;
 using Rho.Game.Common.UI;
 using Rho.Game.Screens;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -22,7 +23,7 @@ public static class StartupScene
         var planet = skin.Image(canvas, "Planet", "title/planet").Place(Anchor.Center, new Vector2(0, 110), new Vector2(440, 440));
         planet.Transform.TweenLocalRotate(8, 12).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
 
-        var title = skin.Label(canvas, "Title", Program.Title, TitleStyle).Place(Anchor.Top, new Vector2(0, 200), new Vector2(1700, 180));
+        var title = skin.Label(canvas, "Title", GameTexts.Get(CommonTexts.Title), TitleStyle).Place(Anchor.Top, new Vector2(0, 200), new Vector2(1700, 180));
         title.Transform.TweenLocalMoveY(title.Transform.LocalPosition.Y + 14, 1.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
 
         // Until the home screen exists the title leads to the world.
