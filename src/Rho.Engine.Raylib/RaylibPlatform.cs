@@ -61,6 +61,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>The screen's size in pixels, or null where it cannot be asked before the window opens.</summary>
     public static (int Width, int Height)? ScreenSize() => X11Screen.Size();
 
+    /// <summary>Starts rasterising fonts' glyphs on workers before the window opens; loading them then only uploads.</summary>
+    public static void PrepareFonts(IEnumerable<string> paths, int largestSize)
+    {
+        foreach (var path in paths)
+        {
+            RaylibFont.Prepare(path, largestSize);
+        }
+    }
+
     public static RaylibPlatform Open(string title, int width, int height, bool developmentBuild)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(developmentBuild ? TraceLogLevel.Warning : TraceLogLevel.Error);

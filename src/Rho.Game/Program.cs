@@ -57,20 +57,26 @@ public static class Program
         ILogSink[] sinks = [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
 
-        // The art rasterises, the sounds render and the code compiles on other cores while the window opens
-        // and the fonts load.
+        // The art loads, the sounds render, the content reads, a silent puzzle plays and the code compiles
+        // on other cores while the window opens and the fonts load.
         Sprites.StartLoading(options.Height);
+        RaylibPlatform.PrepareFonts(Fonts.FilePaths, Fonts.LargestCrispSize);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        var loading = Task.Run(() =>
+        {
+            var loaded = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+            using (Log.MuteThisThread())
+            {
+                PuzzleWarmUp.Run();
+            }
+
+            return loaded;
+        });
         var title = GameTexts.Get(CommonTexts.Title);
         using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
-
-        // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
-        Log.SetSinks();
-        PuzzleWarmUp.Run();
-        Log.SetSinks(sinks);
+        var content = GameContent.Current = loading.GetAwaiter().GetResult();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);

@@ -20,6 +20,9 @@ public static class Log
 {
     private static ILogSink[] sinks = [new ConsoleLogSink()];
 
+    [ThreadStatic]
+    private static bool mutedThread;
+
     public static void SetSinks(params ILogSink[] newSinks) => sinks = newSinks;
 
     public static void AddSink(ILogSink sink) => sinks = [.. sinks, sink];
@@ -32,11 +35,31 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Drops what the calling thread logs until the result is disposed, while other threads log on: a
+    /// warm-up run beside the start-up has nothing to say in the game's log.
+    /// </summary>
+    public static IDisposable MuteThisThread()
+    {
+        mutedThread = true;
+        return new Unmute();
+    }
+
     public static void Write(LogLevel level, string message)
     {
+        if (mutedThread)
+        {
+            return;
+        }
+
         foreach (var sink in sinks)
         {
             sink.Write(level, message);
         }
+    }
+
+    private sealed class Unmute : IDisposable
+    {
+        public void Dispose() => mutedThread = false;
     }
 }

@@ -15,6 +15,9 @@ public static class Fonts
     private static IRenderer? loadedFor;
     private static IFont[] faces = [];
 
+    /// <summary>The font files of the faces, in <see cref="FontFace"/> order.</summary>
+    public static IEnumerable<string> FilePaths => Files.Select(f => AssetPaths.Get("fonts", f));
+
     public static IFont Regular => Get(FontFace.Regular);
 
     public static IFont Bold => Get(FontFace.Bold);
@@ -34,7 +37,7 @@ public static class Fonts
     {
         if (loadedFor != renderer)
         {
-            faces = [.. Files.Select(f => renderer.LoadFont(AssetPaths.Get("fonts", f), LargestCrispSize))];
+            faces = [.. FilePaths.Select(path => renderer.LoadFont(path, LargestCrispSize))];
             loadedFor = renderer;
         }
     }
