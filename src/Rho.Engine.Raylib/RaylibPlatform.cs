@@ -87,6 +87,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Run(GameHost host)
     {
         var firstFrame = true;
+
+        // The frame's real time from our own clock: a frame that repeats the last is not drawn, and
+        // Raylib's frame time only counts the frames it draws.
+        var clock = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -94,7 +98,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Raylib_cs.Raylib.ToggleBorderlessWindowed();
             }
 
-            host.Frame(Raylib_cs.Raylib.GetFrameTime());
+            var delta = clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            host.Frame(delta);
             host.Draw();
             Sprites.FollowWindow(renderer.Height);
             if (firstFrame)

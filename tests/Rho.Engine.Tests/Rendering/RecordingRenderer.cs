@@ -12,6 +12,8 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
     public int Height { get; } = height;
 
+    public DrawStats LastFrame => default;
+
     public List<TextureDraw> Draws { get; } = [];
 
     public List<(string Text, Vector2 Position, float Size)> Texts { get; } = [];
