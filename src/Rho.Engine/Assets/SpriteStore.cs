@@ -32,8 +32,9 @@ public sealed class SpriteStore
     private readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
     private readonly Stopwatch loadWatch = Stopwatch.StartNew();
     private IRenderer? renderer;
-    private Task<LoadedFile[]>? loading;
-    private Task<LoadedFile[]>? rescaling;
+    private readonly HashSet<ITexture> pages = [];
+    private Task<LoadedArt>? loading;
+    private Task<LoadedArt>? rescaling;
     private float rescalingTo;
     private int pendingHeight;
     private int settledFrames;
@@ -85,7 +86,8 @@ public sealed class SpriteStore
     {
         var task = loading ?? throw new InvalidOperationException("The sprite store has already finished loading.");
         var wait = Stopwatch.StartNew();
-        var loaded = task.GetAwaiter().GetResult();
+        var art = task.GetAwaiter().GetResult();
+        var loaded = art.Files;
         var waited = wait.Elapsed.TotalSeconds;
         loading = null;
         this.renderer = renderer;
@@ -96,11 +98,13 @@ public sealed class SpriteStore
             Log.Warning($"No art found under {ArtRoot}.");
         }
 
-        foreach (var (id, path, result) in loaded)
+        var pageTextures = UploadPages(art);
+        for (var i = 0; i < loaded.Length; i++)
         {
+            var (id, path, result) = loaded[i];
             var size = result.Size ?? new Vector2(MissingSize);
-            var image = result.Image ?? Fallback(size);
-            var sprite = new Sprite(id, Upload(image), Whole(image), size)
+            var (texture, source) = TextureOf(art, i, pageTextures, size);
+            var sprite = new Sprite(id, texture, source, size)
             {
                 Pivot = metadata.PivotOf(id),
                 ArtBorder = metadata.BorderOf(id, size),
@@ -122,7 +126,7 @@ public sealed class SpriteStore
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
         LogCacheNotes();
         var fromCache = loaded.Count(f => f.Result.FromCache);
-        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
+        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
@@ -202,19 +206,35 @@ public sealed class SpriteStore
 
     private (string Id, string Path)[] Files => [.. entries.Select(e => (e.Key, e.Value.Path))];
 
-    private void Apply(float scale, LoadedFile[] loaded, Stopwatch? watch)
+    private void Apply(float scale, LoadedArt art, Stopwatch? watch)
     {
         Scale = scale;
-        foreach (var (id, _, result) in loaded)
+        var oldPages = pages.ToArray();
+        pages.Clear();
+        var pageTextures = UploadPages(art);
+        for (var i = 0; i < art.Files.Length; i++)
         {
-            var sprite = entries[id].Sprite;
-            var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
-            Replace(sprite, image);
+            var sprite = entries[art.Files[i].Id].Sprite;
+            var old = sprite.Texture;
+            var (texture, source) = sprite.IsFallback ? UploadWhole(Fallback(sprite.Size)) : TextureOf(art, i, pageTextures, sprite.Size);
+            sprite.Replace(texture, source);
+            if (!oldPages.Contains(old))
+            {
+                Renderer.DestroyTexture(old);
+            }
         }
 
         foreach (var standIn in standIns.Values)
         {
-            Replace(standIn, Fallback(standIn.Size));
+            var old = standIn.Texture;
+            var (texture, source) = UploadWhole(Fallback(standIn.Size));
+            standIn.Replace(texture, source);
+            Renderer.DestroyTexture(old);
+        }
+
+        foreach (var page in oldPages)
+        {
+            Renderer.DestroyTexture(page);
         }
 
         if (watch is not null)
@@ -223,15 +243,29 @@ public sealed class SpriteStore
         }
 
         LogCacheNotes();
-        Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({loaded.Count(f => f.Result.FromCache)} from the cache) in {LastLoadSeconds * 1000:0} ms");
+        Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({art.Files.Count(f => f.Result.FromCache)} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms");
     }
 
-    private void Replace(Sprite sprite, RasterImage image)
+    private ITexture[] UploadPages(LoadedArt art)
     {
-        var old = sprite.Texture;
-        sprite.Replace(Upload(image), Whole(image));
-        Renderer.DestroyTexture(old);
+        var textures = art.Pages.Select(Upload).ToArray();
+        pages.UnionWith(textures);
+        return textures;
     }
+
+    /// <summary>A sprite's place on its atlas page, else a texture of its own (large art, a stand-in).</summary>
+    private (ITexture Texture, RectF Source) TextureOf(LoadedArt art, int index, ITexture[] pageTextures, Vector2 size)
+    {
+        var result = art.Files[index].Result;
+        if (art.Placements[index] is { } at && result.Image is { } image)
+        {
+            return (pageTextures[at.Page], new RectF(at.X, at.Y, image.Width, image.Height));
+        }
+
+        return UploadWhole(result.Image ?? Fallback(size));
+    }
+
+    private (ITexture Texture, RectF Source) UploadWhole(RasterImage image) => (Upload(image), Whole(image));
 
     private void LogCacheNotes()
     {
@@ -270,13 +304,37 @@ public sealed class SpriteStore
         : [];
 
     /// <summary>Reads (and when drawing, rasterises) the files on every core; the biggest files start first.</summary>
-    private LoadedFile[] ReadAll((string Id, string Path)[] files, float scale)
+    private LoadedArt ReadAll((string Id, string Path)[] files, float scale)
     {
         var results = new LoadResult[files.Length];
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
         Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path, scale));
         cache?.Prune(results.Select(r => r.Hash).OfType<byte[]>());
-        return [.. files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i]))];
+        var loaded = files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i])).ToArray();
+        return rasterize ? PackPages(loaded) : new LoadedArt(loaded, [], new AtlasPacker.Placement?[loaded.Length]);
+    }
+
+    /// <summary>
+    /// Puts the art on atlas pages, so a frame switches textures a few times rather than once a sprite,
+    /// and lets go of each packed picture's own pixels. The pages get their own mip chains.
+    /// </summary>
+    private static LoadedArt PackPages(LoadedFile[] loaded)
+    {
+        var sizes = loaded.Select(f => f.Result.Image is { } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
+        var (placements, heights) = AtlasPacker.Pack(sizes);
+        var pixels = heights.Select(h => new byte[AtlasPacker.PageSize * h * 4]).ToArray();
+        for (var i = 0; i < loaded.Length; i++)
+        {
+            if (placements[i] is { } at && loaded[i].Result.Image is { } image)
+            {
+                AtlasPacker.Blit(pixels[at.Page], AtlasPacker.PageSize, heights[at.Page], image, at.X, at.Y);
+                loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = image with { Pixels = [], Levels = 1 } } };
+            }
+        }
+
+        var pages = new RasterImage[heights.Length];
+        Parallel.For(0, pages.Length, p => pages[p] = MipChain.Build(new RasterImage(AtlasPacker.PageSize, heights[p], pixels[p])));
+        return new LoadedArt(loaded, pages, placements);
     }
 
     private LoadResult LoadOne(string path, float scale)
@@ -329,4 +387,6 @@ public sealed class SpriteStore
     private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error, byte[]? Hash = null, bool FromCache = false);
 
     private readonly record struct LoadedFile(string Id, string Path, LoadResult Result);
+
+    private sealed record LoadedArt(LoadedFile[] Files, RasterImage[] Pages, AtlasPacker.Placement?[] Placements);
 }

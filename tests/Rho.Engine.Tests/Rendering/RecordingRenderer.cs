@@ -76,6 +76,10 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
         public byte[] Pixels { get; } = pixels;
 
+        /// <summary>A pixel of a sprite's picture, wherever on its texture (an atlas page) it lies.</summary>
+        public static (byte R, byte G, byte B, byte A) Of(Sprite sprite, int x, int y) =>
+            ((PixelTexture)sprite.Texture).At((int)sprite.Source.X + x, (int)sprite.Source.Y + y);
+
         public (byte R, byte G, byte B, byte A) At(int x, int y)
         {
             var i = ((y * Width) + x) * 4;

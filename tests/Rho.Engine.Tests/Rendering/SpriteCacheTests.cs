@@ -34,9 +34,9 @@ public sealed class SpriteCacheTests : IDisposable
 
         Assert.Equal([0, 2, 0], FromCacheCounts());
         Assert.Equal(Pixels(first, "a"), Pixels(second, "a"));
-        Assert.Equal((255, 0, 0, 255), Rgba(Texture(second, "a").At(10, 10)));
-        Assert.Equal((0, 0, 255, 255), Rgba(Texture(second, "ui/b").At(10, 10)));
-        Assert.Equal((24, 24), (Texture(other, "a").Width, Texture(other, "a").Height));
+        Assert.Equal((255, 0, 0, 255), Rgba(RecordingRenderer.PixelTexture.Of(second.Get("a"), 10, 10)));
+        Assert.Equal((0, 0, 255, 255), Rgba(RecordingRenderer.PixelTexture.Of(second.Get("ui/b"), 10, 10)));
+        Assert.Equal((24, 24), (other.Get("a").Source.Width, other.Get("a").Source.Height));
         Assert.Equal(4, CacheFiles().Length);
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
@@ -50,7 +50,7 @@ public sealed class SpriteCacheTests : IDisposable
         art.With("a.svg", BlueSquare);
         var edited = Load(0.5f);
 
-        Assert.Equal((0, 0, 255, 255), Rgba(Texture(edited, "a").At(10, 10)));
+        Assert.Equal((0, 0, 255, 255), Rgba(RecordingRenderer.PixelTexture.Of(edited.Get("a"), 10, 10)));
         Assert.Equal([0, 0], FromCacheCounts());
         Assert.Single(CacheFiles());
     }
@@ -75,7 +75,7 @@ public sealed class SpriteCacheTests : IDisposable
 
         var reloaded = Load(0.5f);
 
-        Assert.Equal((255, 0, 0, 255), Rgba(Texture(reloaded, "a").At(10, 10)));
+        Assert.Equal((255, 0, 0, 255), Rgba(RecordingRenderer.PixelTexture.Of(reloaded.Get("a"), 10, 10)));
         var warning = Assert.Single(log.Messages(LogLevel.Warning));
         Assert.StartsWith($"Art cache file {file} is damaged (", warning, StringComparison.Ordinal);
         Assert.Equal(bytes, File.ReadAllBytes(file));
@@ -92,7 +92,7 @@ public sealed class SpriteCacheTests : IDisposable
         {
             var store = Load(0.5f);
 
-            Assert.Equal((255, 0, 0, 255), Rgba(Texture(store, "a").At(10, 10)));
+            Assert.Equal((255, 0, 0, 255), Rgba(RecordingRenderer.PixelTexture.Of(store.Get("a"), 10, 10)));
             Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("cannot be written", StringComparison.Ordinal));
         }
         finally
