@@ -83,6 +83,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         return new RaylibPlatform(developmentBuild, new RaylibAudioDevice());
     }
 
+    public void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(GameHost host)
     {
@@ -108,6 +110,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 firstFrame = false;
                 var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after start");
+
+                // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,
+                // synthesis buffers) that the runtime would otherwise keep until some later full collection.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
     }

@@ -73,10 +73,12 @@ public static class Program
 
             return loaded;
         });
-        var title = GameTexts.Get(CommonTexts.Title);
-        using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
+        // The title comes with the texts, which load with the content: the window does not wait for them.
+        using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
         var content = GameContent.Current = loading.GetAwaiter().GetResult();
+        var title = GameTexts.Get(CommonTexts.Title);
+        platform.SetTitle(title);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);

@@ -16,8 +16,11 @@ public sealed class SpriteCache
 {
     private const string Extension = ".px";
 
-    // Bumped whenever the pixels for the same SVG would come out differently (rasteriser, mip chain, layout).
-    private static ReadOnlySpan<byte> Magic => "RHOART02"u8;
+    // The format's version follows the magic; it is bumped whenever the pixels for the same SVG would come
+    // out differently (rasteriser, layout). A file of another version is stale, not damaged.
+    private static ReadOnlySpan<byte> Magic => "RHOART"u8;
+
+    private const ushort Version = 3;
 
     // Magic, width, height, levels, art width, art height, scale, source hash, payload length, payload hash.
     private const int HeaderLength = 8 + (4 * 3) + (4 * 3) + 32 + 4 + 32;
@@ -62,6 +65,11 @@ public sealed class SpriteCache
                 return entry;
             }
 
+            if (reason.Length == 0)
+            {
+                return null;
+            }
+
             notes.Enqueue($"Art cache file {path} is damaged ({reason}); the art is rasterised again.");
             return null;
         }
@@ -81,7 +89,8 @@ public sealed class SpriteCache
         var bytes = new byte[HeaderLength + image.Pixels.Length];
         var span = bytes.AsSpan();
         Magic.CopyTo(span);
-        var at = Magic.Length;
+        BinaryPrimitives.WriteUInt16LittleEndian(span[Magic.Length..], Version);
+        var at = Magic.Length + 2;
         foreach (var value in new[] { image.Width, image.Height, image.Levels })
         {
             BinaryPrimitives.WriteInt32LittleEndian(span[at..], value);
@@ -147,6 +156,13 @@ public sealed class SpriteCache
         if (stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength || !header[..Magic.Length].SequenceEqual(Magic))
         {
             reason = "no valid header";
+            return null;
+        }
+
+        if (BinaryPrimitives.ReadUInt16LittleEndian(header[Magic.Length..]) != Version)
+        {
+            // Written by another version of the game: stale, made again without a word.
+            reason = "";
             return null;
         }
 

@@ -63,6 +63,9 @@ public sealed class SpriteStore
 
     public bool IsLoaded => renderer is not null;
 
+    /// <summary>Bytes of pixels (mip chains included) the last load or rescale uploaded.</summary>
+    public long UploadedBytes { get; private set; }
+
     public static float ScaleFor(int windowHeight) => Math.Clamp(windowHeight, 1, DensestHeight) / DesignHeight;
 
     /// <summary>
@@ -123,10 +126,11 @@ public sealed class SpriteStore
         }
 
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
+        CountUploaded(art);
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
         LogCacheNotes();
         var fromCache = loaded.Count(f => f.Result.FromCache);
-        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
+        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache, {art.Pages.Length} atlas pages, {UploadedBytes / (1024 * 1024)} MB of pixels) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
@@ -237,6 +241,7 @@ public sealed class SpriteStore
             Renderer.DestroyTexture(page);
         }
 
+        CountUploaded(art);
         if (watch is not null)
         {
             LastLoadSeconds = watch.Elapsed.TotalSeconds;
@@ -245,6 +250,9 @@ public sealed class SpriteStore
         LogCacheNotes();
         Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({art.Files.Count(f => f.Result.FromCache)} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms");
     }
+
+    private void CountUploaded(LoadedArt art) =>
+        UploadedBytes = art.Pages.Sum(p => (long)p.Pixels.Length) + art.Files.Sum(f => (long)(f.Result.Image?.Pixels.Length ?? 0));
 
     private ITexture[] UploadPages(LoadedArt art)
     {
@@ -322,7 +330,7 @@ public sealed class SpriteStore
     {
         var sizes = loaded.Select(f => f.Result.Image is { } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
         var (placements, heights) = AtlasPacker.Pack(sizes);
-        var pixels = heights.Select(h => new byte[AtlasPacker.PageSize * h * 4]).ToArray();
+        var pixels = heights.Select(h => new byte[MipChain.ChainLength(AtlasPacker.PageSize, h)]).ToArray();
         for (var i = 0; i < loaded.Length; i++)
         {
             if (placements[i] is { } at && loaded[i].Result.Image is { } image)
@@ -333,7 +341,16 @@ public sealed class SpriteStore
         }
 
         var pages = new RasterImage[heights.Length];
-        Parallel.For(0, pages.Length, p => pages[p] = MipChain.Build(new RasterImage(AtlasPacker.PageSize, heights[p], pixels[p])));
+        Parallel.For(0, pages.Length, p => pages[p] = MipChain.BuildInPlace(AtlasPacker.PageSize, heights[p], pixels[p]));
+
+        // Art too large for a page gets its own chain.
+        Parallel.For(0, loaded.Length, i =>
+        {
+            if (placements[i] is null && loaded[i].Result.Image is { Levels: 1 } image)
+            {
+                loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = MipChain.Build(image) } };
+            }
+        });
         return new LoadedArt(loaded, pages, placements);
     }
 
@@ -360,7 +377,7 @@ public sealed class SpriteStore
             }
 
             size = SvgArt.ReadSize(content);
-            var image = MipChain.Build(SvgArt.Rasterize(content, size.Value, scale));
+            var image = SvgArt.Rasterize(content, size.Value, scale);
             if (hash is not null)
             {
                 cache!.Write(hash, scale, size.Value, image);

@@ -62,7 +62,8 @@ public sealed class GameContent
 
     public static GameContent Load(string contentFolder)
     {
-        var problems = new CapturingLogSink();
+        // Start-up loads the content on a worker while the window opens: its problems are this thread's lines.
+        var problems = new CapturingLogSink(thisThreadOnly: true);
         Log.AddSink(problems);
         try
         {
