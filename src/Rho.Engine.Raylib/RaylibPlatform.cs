@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -104,7 +103,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             clock.Restart();
             host.Frame(delta);
             host.Draw();
-            Sprites.FollowWindow(renderer.Height);
+            host.Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
             {
                 firstFrame = false;

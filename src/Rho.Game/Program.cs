@@ -3,7 +3,6 @@ using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
-using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
 using Rho.Game.Common;
 using Rho.Game.Match3;
@@ -35,7 +34,7 @@ public static class Program
 
         if (options.ValidateContent)
         {
-            return ContentValidator.Run(AssetPaths.Root);
+            return ContentValidator.Run(GameAssets.Layout.Root);
         }
 
         if (!RaylibPlatform.DisplayAvailable(out var reason))
@@ -57,41 +56,42 @@ public static class Program
         ILogSink[] sinks = [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
 
-        // The art loads, the sounds render, the content reads, a silent puzzle plays and the code compiles
-        // on other cores while the window opens and the fonts load.
-        Sprites.StartLoading(options.Height);
-        RaylibPlatform.PrepareFonts(Fonts.FilePaths, Fonts.LargestCrispSize);
+        // The art loads, the glyphs rasterise, the sounds render and the code compiles on other cores while
+        // the window opens, the warm-up plays, and the content loads.
+        var assets = GameAssets.Layout;
+        var art = Sprites.StartLoading(assets, options.Height);
+        RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var loading = Task.Run(() =>
-        {
-            var loaded = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
-            using (Log.MuteThisThread())
-            {
-                PuzzleWarmUp.Run();
-            }
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
 
-            return loaded;
-        });
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
-        Fonts.Load(platform.Renderer);
-        var content = GameContent.Current = loading.GetAwaiter().GetResult();
-        var title = GameTexts.Get(CommonTexts.Title);
-        platform.SetTitle(title);
+
+        // While the art is still loading: a silent puzzle on a headless board.
+        PuzzleWarmUp.Run();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        Sprites.FinishLoading(platform.Renderer);
+        // The game's host comes after the warm-up's, so it is the current one. Its content loads on a
+        // worker while the fonts and the art are uploaded here.
+        var host = new GameHost(platform, assets);
+        var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
+        host.Fonts.Load();
+        host.Sprites.Use(art);
+
+        // Waits for the art.
+        var sprites = host.Sprites.Store;
+        var content = GameContent.Current = loading.GetAwaiter().GetResult();
+        var title = GameTexts.Get(CommonTexts.Title);
+        platform.SetTitle(title);
         if (content.GameConfig is { } config)
         {
-            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+            config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
         }
-        AudioLibrary.Add(audio.Result);
-        platform.Audio.Prepare(AudioLibrary.Clips);
-        var host = new GameHost(platform);
+        host.AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(host.AudioLibrary.Clips);
         GameScenes.Register(host.Scenes);
         SaveIndicatorTemplate.Register();
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
@@ -152,7 +152,7 @@ public static class Program
 
     private static string OpenDirectly(LevelSO level)
     {
-        Scenes.PuzzleScene.SimulatedLevel = level;
+        PuzzleSceneBuilder.SimulatedLevel = level;
         return GameScenes.Puzzle;
     }
 

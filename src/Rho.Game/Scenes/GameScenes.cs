@@ -20,14 +20,14 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(Startup, StartupScene.Build);
+        scenes.Register(Startup, StartupSceneBuilder.Build);
         scenes.Register("1 Home", _ => { });
         scenes.Register("1 Intro", _ => { });
-        scenes.Register(World, WorldStandInScene.Build);
-        scenes.Register(Puzzle, PuzzleScene.Build);
+        scenes.Register(World, WorldStandInSceneBuilder.Build);
+        scenes.Register(Puzzle, PuzzleSceneBuilder.Build);
         scenes.Register("4 Outro", _ => { });
-        scenes.Register(Gallery, GalleryScene.Build);
-        scenes.Register(UIDemo, UIDemoScene.Build);
-        scenes.Register(HelpDemo, HelpDemoScene.Build);
+        scenes.Register(Gallery, GallerySceneBuilder.Build);
+        scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
+        scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
     }
 }

@@ -11,13 +11,13 @@ using Rho.Game.Common;
 namespace Rho.Game.Scenes;
 
 /// <summary>The first screen: the planet under a starry sky with the game's name.</summary>
-public static class StartupScene
+public static class StartupSceneBuilder
 {
     private static readonly TextStyle TitleStyle = new(FontFace.Bold, 110, Color.FromHex("#FFE066"), Color.FromHex("#1B1446B0"));
 
     public static void Build(Scene scene)
     {
-        var canvas = Widgets.Canvas("Title screen");
+        var canvas = Widgets.Canvas(scene, "Title screen");
         var skin = UISkin.Default;
         skin.Image(canvas, "Sky", "title/space_bg").Stretch();
         var planet = skin.Image(canvas, "Planet", "title/planet").Place(Anchor.Center, new Vector2(0, 110), new Vector2(440, 440));
@@ -27,9 +27,9 @@ public static class StartupScene
         title.Transform.TweenLocalMoveY(title.Transform.LocalPosition.Y + 14, 1.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
 
         // Until the home screen exists the title leads to the world.
-        new GameObject("Continue").AddComponent(new ContinueAfter { scene = GameScenes.World });
+        scene.CreateObject("Continue").AddComponent(new ContinueAfter { scene = GameScenes.World });
 
-        var back = new GameObject("Back").AddComponent<AndroidBackEvent>();
+        var back = scene.CreateObject("Back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = true;
         back.justExitTheApp = true;
     }
