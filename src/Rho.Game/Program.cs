@@ -4,6 +4,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Raylib;
+using Rho.Engine.Storage;
 using Rho.Game.Common;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -62,7 +63,7 @@ public static class Program
         var art = Sprites.StartLoading(assets, options.Height);
         RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
 
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);

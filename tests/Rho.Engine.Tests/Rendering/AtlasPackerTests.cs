@@ -76,32 +76,25 @@ public sealed class AtlasPackerTests
         }
 
         art.With("big.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1200 100"><rect width="1200" height="100" fill="#ffffff"/></svg>""");
-        Log.SetSinks(new CapturingLogSink());
-        try
-        {
-            var store = SpriteStore.Load(new RecordingRenderer(), art.Root, 1f);
+        new HeadlessHost().CaptureLog();
+        var store = SpriteStore.Load(new RecordingRenderer(), art.Root, 1f);
 
-            var page = store.Get("set/s0").Texture;
-            for (var i = 0; i < colours.Length; i++)
+        var page = store.Get("set/s0").Texture;
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var sprite = store.Get($"set/s{i}");
+            Assert.Same(page, sprite.Texture);
+            Assert.Equal((30 + (i * 20), 50 - (i * 5)), ((int)sprite.Source.Width, (int)sprite.Source.Height));
+            var expected = Color.FromHex(colours[i]);
+            foreach (var (x, y) in new[] { (0, 0), ((int)sprite.Source.Width - 1, (int)sprite.Source.Height - 1) })
             {
-                var sprite = store.Get($"set/s{i}");
-                Assert.Same(page, sprite.Texture);
-                Assert.Equal((30 + (i * 20), 50 - (i * 5)), ((int)sprite.Source.Width, (int)sprite.Source.Height));
-                var expected = Color.FromHex(colours[i]);
-                foreach (var (x, y) in new[] { (0, 0), ((int)sprite.Source.Width - 1, (int)sprite.Source.Height - 1) })
-                {
-                    var p = RecordingRenderer.PixelTexture.Of(sprite, x, y);
-                    Assert.Equal(((int)(expected.R * 255), (int)(expected.G * 255), (int)(expected.B * 255), 255), (p.R, p.G, p.B, p.A));
-                }
+                var p = RecordingRenderer.PixelTexture.Of(sprite, x, y);
+                Assert.Equal(((int)(expected.R * 255), (int)(expected.G * 255), (int)(expected.B * 255), 255), (p.R, p.G, p.B, p.A));
             }
+        }
 
-            var big = store.Get("big");
-            Assert.NotSame(page, big.Texture);
-            Assert.Equal(new RectF(0, 0, 1200, 100), big.Source);
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        var big = store.Get("big");
+        Assert.NotSame(page, big.Texture);
+        Assert.Equal(new RectF(0, 0, 1200, 100), big.Source);
     }
 }

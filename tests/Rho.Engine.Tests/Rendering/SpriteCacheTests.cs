@@ -8,14 +8,11 @@ public sealed class SpriteCacheTests : IDisposable
     private const string BlueSquare = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 96"><rect width="96" height="96" fill="#0000ff"/></svg>""";
 
     private readonly ArtFolder art = new();
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "rho-cache-" + Guid.NewGuid().ToString("N"));
-
-    public SpriteCacheTests() => Log.SetSinks(log);
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         art.Dispose();
         if (Directory.Exists(folder))
         {
