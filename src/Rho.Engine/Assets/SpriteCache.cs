@@ -53,14 +53,18 @@ public sealed class SpriteCache
     internal string PathOf(byte[] sourceHash, float scale) =>
         Path.Combine(Folder, $"{Convert.ToHexStringLower(sourceHash)}_{BitConverter.SingleToInt32Bits(scale).ToString("x8", CultureInfo.InvariantCulture)}{Extension}");
 
-    /// <summary>The art drawn for this content at this density, or null when there is none that can be trusted.</summary>
-    internal (Vector2 Size, RasterImage Image)? TryRead(byte[] sourceHash, float scale)
+    /// <summary>
+    /// The art drawn for this content at this density, or null when there is none that can be trusted.
+    /// With <paramref name="unlessLargerThan"/>, a picture larger than that a side comes without its pixels
+    /// (checked when they are read).
+    /// </summary>
+    internal (Vector2 Size, RasterImage Image)? TryRead(byte[] sourceHash, float scale, int unlessLargerThan = int.MaxValue)
     {
         var path = PathOf(sourceHash, scale);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (Read(stream, sourceHash, scale, out var reason) is { } entry)
+            if (Read(stream, sourceHash, scale, unlessLargerThan, out var reason) is { } entry)
             {
                 return entry;
             }
@@ -150,7 +154,7 @@ public sealed class SpriteCache
         }
     }
 
-    private static (Vector2 Size, RasterImage Image)? Read(FileStream stream, byte[] sourceHash, float scale, out string reason)
+    private static (Vector2 Size, RasterImage Image)? Read(FileStream stream, byte[] sourceHash, float scale, int unlessLargerThan, out string reason)
     {
         Span<byte> header = stackalloc byte[HeaderLength];
         if (stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength || !header[..Magic.Length].SequenceEqual(Magic))
@@ -184,6 +188,12 @@ public sealed class SpriteCache
         {
             reason = "its sizes do not match its length";
             return null;
+        }
+
+        if (width > unlessLargerThan || height > unlessLargerThan)
+        {
+            reason = "";
+            return (size, new RasterImage(width, height, [], levels));
         }
 
         // Read straight into the array the texture is made from: no second copy of the pixels.

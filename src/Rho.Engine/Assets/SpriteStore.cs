@@ -106,13 +106,19 @@ public sealed class SpriteStore
         {
             var (id, path, result) = loaded[i];
             var size = result.Size ?? new Vector2(MissingSize);
-            var (texture, source) = TextureOf(art, i, pageTextures, size);
+            var deferred = Deferrable(art, i);
+            var (texture, source) = deferred is { } whole ? (new DeferredTexture(whole.Width, whole.Height), Whole(whole)) : TextureOf(art, i, pageTextures, size);
             var sprite = new Sprite(id, texture, source, size)
             {
                 Pivot = metadata.PivotOf(id),
                 ArtBorder = metadata.BorderOf(id, size),
                 IsFallback = result.Error is not null,
             };
+            if (deferred is not null)
+            {
+                var (hash, scale) = (result.Hash!, Scale);
+                sprite.MakeTextureOnFirstUse(() => ReadOwnTexture(path, hash, scale, size));
+            }
             entries[id] = new Entry(path, sprite);
             if (result.Error is { } error)
             {
@@ -126,7 +132,7 @@ public sealed class SpriteStore
         }
 
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
-        CountUploaded(art);
+        CountUploaded(art, deferredToo: false);
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
         LogCacheNotes();
         var fromCache = loaded.Count(f => f.Result.FromCache);
@@ -219,10 +225,23 @@ public sealed class SpriteStore
         for (var i = 0; i < art.Files.Length; i++)
         {
             var sprite = entries[art.Files[i].Id].Sprite;
-            var old = sprite.Texture;
+            var old = sprite.TextureIsPending ? null : sprite.Texture;
+            if (!sprite.IsFallback && Deferrable(art, i) is { } whole)
+            {
+                var (path, hash) = (art.Files[i].Path, art.Files[i].Result.Hash!);
+                sprite.Replace(new DeferredTexture(whole.Width, whole.Height), Whole(whole));
+                sprite.MakeTextureOnFirstUse(() => ReadOwnTexture(path, hash, scale, sprite.Size));
+                if (old is not null && !oldPages.Contains(old))
+                {
+                    Renderer.DestroyTexture(old);
+                }
+
+                continue;
+            }
+
             var (texture, source) = sprite.IsFallback ? UploadWhole(Fallback(sprite.Size)) : TextureOf(art, i, pageTextures, sprite.Size);
             sprite.Replace(texture, source);
-            if (!oldPages.Contains(old))
+            if (old is not null && !oldPages.Contains(old))
             {
                 Renderer.DestroyTexture(old);
             }
@@ -241,7 +260,7 @@ public sealed class SpriteStore
             Renderer.DestroyTexture(page);
         }
 
-        CountUploaded(art);
+        CountUploaded(art, deferredToo: false);
         if (watch is not null)
         {
             LastLoadSeconds = watch.Elapsed.TotalSeconds;
@@ -251,8 +270,40 @@ public sealed class SpriteStore
         Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({art.Files.Count(f => f.Result.FromCache)} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms");
     }
 
-    private void CountUploaded(LoadedArt art) =>
-        UploadedBytes = art.Pages.Sum(p => (long)p.Pixels.Length) + art.Files.Sum(f => (long)(f.Result.Image?.Pixels.Length ?? 0));
+    private void CountUploaded(LoadedArt art, bool deferredToo = true) =>
+        UploadedBytes = art.Pages.Sum(p => (long)p.Pixels.Length)
+            + art.Files.Where((_, i) => deferredToo || Deferrable(art, i) is null).Sum(f => (long)(f.Result.Image?.Pixels.Length ?? 0));
+
+    /// <summary>
+    /// Art with a texture of its own (a full-screen background) is made into a texture only when a scene
+    /// first draws it, from the cache: most of it belongs to other screens. The size of its picture, or
+    /// null for art made now.
+    /// </summary>
+    private RasterImage? Deferrable(LoadedArt art, int index)
+    {
+        var result = art.Files[index].Result;
+        return cache is not null && art.Placements[index] is null && result is { Error: null, Hash: not null, Image: { } image } ? image : null;
+    }
+
+    private ITexture ReadOwnTexture(string path, byte[] hash, float scale, Vector2 size)
+    {
+        var image = cache!.TryRead(hash, scale)?.Image ?? RasterizeOrFallback(path, size, scale);
+        LogCacheNotes();
+        return Upload(image.Levels > 1 ? image : MipChain.Build(image));
+    }
+
+    private RasterImage RasterizeOrFallback(string path, Vector2 size, float scale)
+    {
+        try
+        {
+            return SvgArt.Rasterize(File.ReadAllBytes(path), size, scale);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Art file {Relative(path)} could not be read: {e.Message.TrimEnd('.')}. A stand-in is shown.");
+            return Fallback(size);
+        }
+    }
 
     private ITexture[] UploadPages(LoadedArt art)
     {
@@ -328,7 +379,7 @@ public sealed class SpriteStore
     /// </summary>
     private static LoadedArt PackPages(LoadedFile[] loaded)
     {
-        var sizes = loaded.Select(f => f.Result.Image is { } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
+        var sizes = loaded.Select(f => f.Result.Image is { Pixels.Length: > 0 } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
         var (placements, heights) = AtlasPacker.Pack(sizes);
         var pixels = heights.Select(h => new byte[MipChain.ChainLength(AtlasPacker.PageSize, h)]).ToArray();
         for (var i = 0; i < loaded.Length; i++)
@@ -346,7 +397,7 @@ public sealed class SpriteStore
         // Art too large for a page gets its own chain.
         Parallel.For(0, loaded.Length, i =>
         {
-            if (placements[i] is null && loaded[i].Result.Image is { Levels: 1 } image)
+            if (placements[i] is null && loaded[i].Result.Image is { Levels: 1, Pixels.Length: > 0 } image)
             {
                 loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = MipChain.Build(image) } };
             }
@@ -370,7 +421,7 @@ public sealed class SpriteStore
             if (cache is not null)
             {
                 hash = SpriteCache.HashOf(content);
-                if (cache.TryRead(hash, scale) is { } cached)
+                if (cache.TryRead(hash, scale, unlessLargerThan: AtlasPacker.LargestPacked) is { } cached)
                 {
                     return new LoadResult(cached.Size, cached.Image, null, hash, FromCache: true);
                 }
@@ -404,6 +455,8 @@ public sealed class SpriteStore
     private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error, byte[]? Hash = null, bool FromCache = false);
 
     private readonly record struct LoadedFile(string Id, string Path, LoadResult Result);
+
+    private sealed record DeferredTexture(int Width, int Height) : ITexture;
 
     private sealed record LoadedArt(LoadedFile[] Files, RasterImage[] Pages, AtlasPacker.Placement?[] Placements);
 }

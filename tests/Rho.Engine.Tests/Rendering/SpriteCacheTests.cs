@@ -81,6 +81,24 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void ArtTooLargeForAPage_GetsItsTextureAtFirstUse_FromTheCache()
+    {
+        art.With("a.svg", ArtFolder.RedSquare)
+            .With("big.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 100"><rect width="2400" height="100" fill="#0000ff"/></svg>""");
+        Load(0.5f);
+        var renderer = new RecordingRenderer();
+
+        var store = SpriteStore.Load(renderer, art.Root, 0.5f, cache: new SpriteCache(folder));
+
+        Assert.Single(renderer.Alive);
+        var big = store.Get("big");
+        Assert.Equal(new Rho.Engine.Rendering.RectF(0, 0, 1200, 50), big.Source);
+        Assert.Equal((0, 0, 255, 255), Rgba(RecordingRenderer.PixelTexture.Of(big, 1199, 49)));
+        Assert.Equal(2, renderer.Alive.Count);
+        Assert.Same(big.Texture, big.Texture);
+    }
+
+    [Fact]
     public void FolderThatCannotBeWritten_IsSaidOnce_AndTheArtStillLoads()
     {
         art.With("a.svg", ArtFolder.RedSquare).With("b.svg", BlueSquare);
