@@ -163,8 +163,15 @@ public sealed class SynthCache(string folder)
             return null;
         }
 
-        var data = new byte[dataLength];
-        if (stream.ReadAtLeast(data, dataLength, throwOnEndOfStream: false) < dataLength || !SHA256.HashData(data).AsSpan().SequenceEqual(h.Slice(44, 32)))
+        // Hashed in small pieces: the samples themselves are not needed here (the device streams the file).
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[64 * 1024];
+        for (int read; (read = stream.Read(buffer)) > 0;)
+        {
+            hash.AppendData(buffer, 0, read);
+        }
+
+        if (!hash.GetHashAndReset().AsSpan().SequenceEqual(h.Slice(44, 32)))
         {
             reason = "its samples do not match their hash";
             return null;
