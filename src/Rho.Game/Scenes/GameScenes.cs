@@ -18,6 +18,9 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
+    /// <summary>Development scene that drives every gateway operation (<c>--scene "Service Tests"</c>).</summary>
+    public const string ServiceTests = "Service Tests";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupSceneBuilder.Build);
@@ -29,5 +32,6 @@ public static class GameScenes
         scenes.Register(Gallery, GallerySceneBuilder.Build);
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
+        scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
     }
 }
