@@ -9,10 +9,17 @@ namespace Rho.Engine.Raylib;
 /// <summary>
 /// One frame's draws, kept instead of drawn at once: when a frame would draw exactly what the last one
 /// drew, into a window of the same size, the picture on screen is already right and the frame is not
-/// drawn again. On software GL filling the pixels is nearly all a frame costs.
+/// drawn again. On software GL filling the pixels is nearly all a frame costs. A frame whose first draws
+/// repeat draws them from a layer: a picture of them, drawn once.
 /// </summary>
-internal sealed class FrameRecording
+internal sealed class FrameRecording : IDisposable
 {
+    // Fewer unchanged first draws than this are not worth a layer: drawing the layer fills the window too.
+    private const int MinLayerDraws = 16;
+
+    private readonly List<Command> layerCommands = [];
+    private RenderTexture2D layer;
+    private (int Width, int Height, uint Clear) layerFrame;
     private List<Command> current = [];
     private List<Command> previous = [];
     private (int Width, int Height, uint Clear) frame;
@@ -37,47 +44,172 @@ internal sealed class FrameRecording
     public bool IsRepeat(bool mustDraw) =>
         !mustDraw && previousDrawn && frame == previousFrame && current.Count == previous.Count && current.SequenceEqual(previous);
 
-    /// <summary>Replays the frame into Raylib (between BeginDrawing and EndDrawing) and counts what it cost.</summary>
+    /// <summary>
+    /// Replays the frame into Raylib (between BeginDrawing and EndDrawing, premultiplied blending on) and
+    /// counts what it cost. The frame's first draws, when they repeat those of the frames before it (the
+    /// background, the board's cells, whatever has not moved), come from a picture of them drawn once.
+    /// </summary>
     public DrawStats Replay()
     {
         previousDrawn = true;
-        var calls = 0;
-        var switches = 0;
-        uint texture = 0;
-        foreach (var c in current)
+        var stats = new Counter();
+        var start = 0;
+        if (StaticPrefix(ref stats) is { } prefix)
         {
-            switch (c.Op)
+            // The layer is opaque (drawn over the opaque clear colour), so blending it copies it.
+            var size = new Rectangle(0, 0, frame.Width, frame.Height);
+            RL.DrawTexturePro(layer.Texture, size with { Height = -frame.Height }, size, Vector2.Zero, 0, RlColor.White);
+            stats.Count(layer.Texture.Id);
+            if (prefix.Clip is { } clip)
             {
-                case Op.Texture:
-                    RL.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color);
-                    Count(c.Texture.Id);
-                    break;
-                case Op.Rectangle:
-                    RL.DrawRectangleRec(c.Dest, c.Color);
-                    Count(Rlgl.GetTextureIdDefault());
-                    break;
-                case Op.Text:
-                    RL.SetTextLineSpacing((int)c.Rotation);
-                    RL.DrawTextEx(c.Font!.For(c.Source.Width), c.Text, c.Origin, c.Source.Width, c.Source.Height, c.Color);
-                    Count(c.Font.For(c.Source.Width).Texture.Id);
-                    break;
-                case Op.Clip:
-                    RL.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
-                    break;
-                case Op.Unclip:
-                    RL.EndScissorMode();
-                    break;
+                Run(clip, ref stats);
+            }
+
+            start = prefix.Length;
+        }
+
+        for (var i = start; i < current.Count; i++)
+        {
+            Run(current[i], ref stats);
+        }
+
+        return new DrawStats(stats.Calls, stats.Switches, Redrawn: true);
+    }
+
+    /// <summary>Forgets the layer: a texture made or freed may show other pixels under the same draws.</summary>
+    public void InvalidateLayer() => layerCommands.Clear();
+
+    public void Dispose()
+    {
+        if (layer.Id != 0)
+        {
+            RL.UnloadRenderTexture(layer);
+            layer = default;
+        }
+    }
+
+    /// <summary>
+    /// The length of the frame's first draws that the layer holds (made now from the draws this frame
+    /// shares with the last one, when there are enough of them), and the clip in force after them.
+    /// </summary>
+    private (int Length, Command? Clip)? StaticPrefix(ref Counter stats)
+    {
+        if (frame.Clear >> 24 != 255)
+        {
+            return null;
+        }
+
+        if (layerCommands.Count == 0 || layerFrame != frame || !StartsWith(current, layerCommands))
+        {
+            var common = frame == previousFrame ? CommonPrefix(current, previous) : 0;
+            if (common < MinLayerDraws)
+            {
+                layerCommands.Clear();
+                return null;
+            }
+
+            if (layer.Id == 0 || layer.Texture.Width != frame.Width || layer.Texture.Height != frame.Height)
+            {
+                Dispose();
+                layer = RL.LoadRenderTexture(frame.Width, frame.Height);
+                RL.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            }
+
+            RL.BeginTextureMode(layer);
+            RL.ClearBackground(Clear);
+            for (var i = 0; i < common; i++)
+            {
+                Run(current[i], ref stats);
+            }
+
+            if (ClipAfter(current, common) is not null)
+            {
+                RL.EndScissorMode();
+            }
+
+            RL.EndTextureMode();
+            layerCommands.Clear();
+            layerCommands.AddRange(current.Take(common));
+            layerFrame = frame;
+        }
+
+        return (layerCommands.Count, ClipAfter(current, layerCommands.Count));
+    }
+
+    private static void Run(in Command c, ref Counter stats)
+    {
+        switch (c.Op)
+        {
+            case Op.Texture:
+                RL.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color);
+                stats.Count(c.Texture.Id);
+                break;
+            case Op.Rectangle:
+                RL.DrawRectangleRec(c.Dest, c.Color);
+                stats.Count(Rlgl.GetTextureIdDefault());
+                break;
+            case Op.Text:
+                RL.SetTextLineSpacing((int)c.Rotation);
+                RL.DrawTextEx(c.Font!.For(c.Source.Width), c.Text, c.Origin, c.Source.Width, c.Source.Height, c.Color);
+                stats.Count(c.Font.For(c.Source.Width).Texture.Id);
+                break;
+            case Op.Clip:
+                RL.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                break;
+            case Op.Unclip:
+                RL.EndScissorMode();
+                break;
+        }
+    }
+
+    private static bool StartsWith(List<Command> list, List<Command> prefix) =>
+        list.Count >= prefix.Count && CommonPrefix(list, prefix) == prefix.Count;
+
+    private static int CommonPrefix(List<Command> a, List<Command> b)
+    {
+        var n = Math.Min(a.Count, b.Count);
+        var i = 0;
+        while (i < n && a[i].Equals(b[i]))
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    /// <summary>The clip in force after the first <paramref name="count"/> draws, if any.</summary>
+    private static Command? ClipAfter(List<Command> list, int count)
+    {
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (list[i].Op == Op.Clip)
+            {
+                return list[i];
+            }
+
+            if (list[i].Op == Op.Unclip)
+            {
+                return null;
             }
         }
 
-        return new DrawStats(calls, switches, Redrawn: true);
+        return null;
+    }
 
-        void Count(uint id)
+    private struct Counter
+    {
+        private uint texture;
+
+        public int Calls { get; private set; }
+
+        public int Switches { get; private set; }
+
+        public void Count(uint id)
         {
-            calls++;
+            Calls++;
             if (id != texture)
             {
-                switches++;
+                Switches++;
                 texture = id;
             }
         }

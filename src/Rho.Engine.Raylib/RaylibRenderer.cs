@@ -105,6 +105,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // A texture made or freed may reuse a freed texture's id: the same draws would show other pixels.
         var mustDraw = ++framesSinceDrawn >= RedrawFrames || texturesChanged;
+        if (texturesChanged)
+        {
+            recording.InvalidateLayer();
+        }
+
         texturesChanged = false;
         if (recording.IsRepeat(mustDraw))
         {
@@ -173,6 +178,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        recording.Dispose();
         foreach (var t in textures)
         {
             Raylib_cs.Raylib.UnloadTexture(t.Texture);
