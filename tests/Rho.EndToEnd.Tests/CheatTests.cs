@@ -11,7 +11,7 @@ public sealed class CheatTests(XServer x) : IClassFixture<XServer>
         x.RequireReady();
         using var game = new GameProcess(x.Display!, "--dev");
         var screen = new Screen(x.Display!);
-        Assert.NotNull(game.WaitForLine("World stand-in shown", Timeout));
+        Assert.NotNull(game.WaitForLine("World ready:", Timeout));
 
         screen.Type("kwpzm");
         Assert.NotNull(game.WaitForLine("KWPZM code entered.", Timeout));
@@ -31,14 +31,20 @@ public sealed class CheatTests(XServer x) : IClassFixture<XServer>
         x.RequireReady();
         using var game = new GameProcess(x.Display!, new GameStart(ReleaseBuild: true));
         var screen = new Screen(x.Display!);
-        Assert.NotNull(game.WaitForLine("World stand-in shown", Timeout));
+        Assert.NotNull(game.WaitForLine("Development tools left out", Timeout));
 
         screen.Type("kwpzm");
         screen.CaptureSettled("cheat_release_nothing");
 
-        // Escape closes the map: every key typed before it has been read by then.
-        screen.Key("Escape");
-        Assert.True(game.WaitForExit(Timeout), "The game did not close on Escape. Output:\n" + game.Output);
+        // Escape leaves the map once its fade-in is over: every key typed before it has been read by then.
+        var closed = false;
+        for (var tries = 0; tries < 15 && !closed; tries++)
+        {
+            screen.Key("Escape");
+            closed = game.WaitForExit(TimeSpan.FromSeconds(2));
+        }
+
+        Assert.True(closed, "The game did not close on Escape. Output:\n" + game.Output);
         Assert.DoesNotContain("code entered", game.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Progress panel", game.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", game.Output, StringComparison.Ordinal);

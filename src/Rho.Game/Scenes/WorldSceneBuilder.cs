@@ -11,6 +11,7 @@ using Rho.Game.Match3;
 using Rho.Game.Planet;
 using Rho.Game.Planet.Map;
 using Rho.Game.Progress;
+using Rho.Game.Screens.Debug;
 
 namespace Rho.Game.Scenes;
 
@@ -55,6 +56,7 @@ public static class WorldSceneBuilder
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += world.AndroidBackButtonDown;
 
+        DebugPanels.Add(scene);
         if (scene.Host.Platform.IsDevelopmentBuild)
         {
             WorldSceneDev.Build(scene, world);

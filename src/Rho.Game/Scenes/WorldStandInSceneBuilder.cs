@@ -10,7 +10,6 @@ using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.Common;
-using Rho.Game.Screens.Debug;
 
 namespace Rho.Game.Scenes;
 
@@ -53,8 +52,6 @@ public static class WorldStandInSceneBuilder
         var back = scene.CreateObject("Back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = true;
         back.justExitTheApp = true;
-        DebugPanels.Add(scene);
-        Log.Info($"World stand-in shown: {levels.Count} levels");
     }
 
     private static void Card(UISkin skin, Canvas canvas, ScreenFader fader, LevelSO level, int number, Vector2 at)

@@ -67,6 +67,7 @@ public static class DebugPanels
         cheats.AddComponent<GameDevBuildOnly>();
         var input = cheats.AddComponent<CheatCodeInput>();
         input.cheatCodes[0].onCodeEnter.AddListener(debug.Toggle);
+        Log.Info(scene.Host.Platform.IsDevelopmentBuild ? "Development tools ready: type the cheat code" : "Development tools left out (release build)");
         return debug;
     }
 }

@@ -133,7 +133,7 @@ public sealed class DebugToolsTests
 
     private static int[] Amounts() => [.. Enumerable.Range(0, 3).Select(GameState.GetResourceAmount)];
 
-    /// <summary>The world stand-in scene built from the shipped content, with its own progress folder.</summary>
+    /// <summary>The world scene built from the shipped map and content, with its own progress folder.</summary>
     private sealed class Rig
     {
         public Rig(bool developmentBuild)
@@ -142,7 +142,7 @@ public sealed class DebugToolsTests
             Host.SetLogSinks(Log);
             Host.Storage.Open(Directory.CreateTempSubdirectory("rho-debug-").FullName);
             GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
-            Host.Scenes.Register(GameScenes.World, WorldStandInSceneBuilder.Build);
+            GameScenes.Register(Host.Scenes);
             Host.Boot(GameScenes.World);
             Host.StepFrames(1);
         }
