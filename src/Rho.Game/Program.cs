@@ -12,6 +12,7 @@ using Rho.Game.Planet;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.Scenes;
+using Rho.Game.Screens.Debug;
 
 namespace Rho.Game;
 
@@ -104,6 +105,11 @@ public static class Program
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
         host.Boot(FirstScene(options, content, host.Scenes));
+        if (options.Development)
+        {
+            DevelopmentOutlines.Create(host);
+        }
+
         platform.Run(host);
 
         // Closing the window in the world keeps the avatar's place, which only other saves store (leaving

@@ -40,6 +40,9 @@ public sealed class PhysicsWorld2D
 
     public int ColliderCount => registered.Count;
 
+    /// <summary>Every enabled collider, in the order they were enabled (the development overlay draws them).</summary>
+    public IReadOnlyList<Collider2D> Colliders => registered;
+
     /// <summary>One physics step: move bodies, find overlaps, deliver contact events.</summary>
     public void Step()
     {

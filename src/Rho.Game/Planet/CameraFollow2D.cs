@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
+using Rho.Engine.Rendering.DevOutlines;
 
 namespace Rho.Game.Planet;
 
@@ -10,8 +11,10 @@ namespace Rho.Game.Planet;
 /// rounded to thousandths. The confinement follows the view's size, so a resized window or a changed
 /// zoom never shows past the edge either.
 /// </summary>
-public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable
+public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable, IDevOutline
 {
+    public static readonly Color ConfinementColor = new(0.75f, 0.45f, 1f, 1f);
+
     /// <summary>How far ahead of the avatar the followed point runs, in units.</summary>
     public const float LookAhead = 5f;
 
@@ -156,6 +159,14 @@ public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable
         {
             confinedFor = now;
             confineAreaForCamPos = CalculateConfineAreaForCameraPosition(linkedCamera, confineArea);
+        }
+    }
+
+    void IDevOutline.CollectOutlines(List<DevOutline> outlines)
+    {
+        if (confine)
+        {
+            outlines.Add(DevOutline.Rect("camera confinement", ConfinementColor, confineArea));
         }
     }
 }

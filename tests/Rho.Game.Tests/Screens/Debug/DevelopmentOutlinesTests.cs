@@ -1,0 +1,78 @@
+using System.Numerics;
+using Rho.Engine.Core;
+using Rho.Engine.Input;
+using Rho.Engine.Rendering.DevOutlines;
+using Rho.Engine.UI;
+using Rho.Game.Screens.Debug;
+using Rho.Game.Tests.Planet;
+
+namespace Rho.Game.Tests.Screens.Debug;
+
+/// <summary>The development outlines over the world scene and the inspector's actions on them.</summary>
+public sealed class DevelopmentOutlinesTests
+{
+    [Fact]
+    public void F4_ShowsTheWorldsTriggersAreasAndConfinement_AndHidesThemAgain()
+    {
+        using var rig = new WorldSceneRig();
+        var overlay = DevelopmentOutlines.Create(rig.Host);
+        rig.Ready();
+        Assert.Empty(overlay.Outlines);
+
+        rig.PressKey(DevOutlineOverlay.ToggleKey);
+
+        var labels = overlay.Outlines.Select(o => o.Label).ToList();
+        Assert.Contains("mapped area", labels);
+        Assert.Contains("camera confinement", labels);
+        Assert.Contains(overlay.Outlines, o => o.Color == DevOutline.Trigger && o.Label == "Player");
+        Assert.Equal(rig.Host.Physics.Colliders.Sum(c => c.Shapes.Count) + 2, overlay.Outlines.Count);
+        Assert.Contains(rig.Lines, l => l == $"Development outlines shown: {overlay.Outlines.Count}");
+
+        rig.PressKey(DevOutlineOverlay.ToggleKey);
+        Assert.Empty(overlay.Outlines);
+    }
+
+    [Fact]
+    public void RightClickOnAnOutlineWithActions_ListsThem_AButtonRunsItsAction()
+    {
+        using var rig = new WorldSceneRig();
+        var overlay = DevelopmentOutlines.Create(rig.Host);
+        rig.Ready();
+        var centre = rig.Camera.ScreenToWorld(new Vector2(300, 300));
+        var entries = 0;
+        rig.Host.Scenes.ActiveScene.CreateObject("Site").AddComponent(new Site
+        {
+            outline = DevOutline.Circle("site", DevOutline.Trigger, centre, 1f, new DevAction("fake entry", () => entries++)),
+        });
+        rig.PressKey(DevOutlineOverlay.ToggleKey);
+        var inspector = rig.Host.Scenes.FindObjectOfType<OutlineInspector>()!;
+
+        RightClick(rig, rig.Camera.WorldToScreen(centre + new Vector2(5f, 0)));
+        Assert.Null(inspector.Shown);
+
+        RightClick(rig, rig.Camera.WorldToScreen(centre + new Vector2(0.5f, 0)));
+        Assert.Equal("site", inspector.Shown?.Label);
+        var button = rig.Host.Scenes.FindObjectsOfType<Button>().Single(b => b.Name == "fake entry");
+        rig.Tap(rig.Camera.ScreenToWorld(button.ScreenCentre()));
+
+        Assert.Equal(1, entries);
+        Assert.Null(inspector.Shown);
+        Assert.Contains("Inspector: fake entry on site", rig.Lines);
+    }
+
+    private static void RightClick(WorldSceneRig rig, Vector2 screen)
+    {
+        rig.Host.Script.MoveMouse(screen);
+        rig.Host.Script.PressButton(MouseButton.Right);
+        rig.Host.StepFrames(1);
+        rig.Host.Script.ReleaseButton(MouseButton.Right);
+        rig.Host.StepFrames(1);
+    }
+
+    private sealed class Site : Component, IDevOutline
+    {
+        public DevOutline? outline;
+
+        void IDevOutline.CollectOutlines(List<DevOutline> outlines) => outlines.Add(outline!);
+    }
+}
