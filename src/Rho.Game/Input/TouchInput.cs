@@ -33,8 +33,7 @@ public sealed class TouchInput : Component, IPointerDownHandler, IDragHandler, I
         rect.Pivot = Anchor.Center;
         rect.AnchoredPosition = this.GetRect().ScreenToRect(origin);
 
-        // The canvas's y points down, so a turn counter-clockwise on screen is a negative rotation.
-        rect.Transform.LocalRotation = -degrees;
+        rect.Transform.LocalRotation = degrees;
     }
 
     public void Hide() => skin?.GameObject.SetActive(false);

@@ -112,6 +112,12 @@ public sealed class ControllerTests
         Assert.Equal(rig.Pointing.Id, rig.HandleGraphic.Sprite!.Id);
         Assert.Equal(shownAt, rig.HandleGraphic.GetRect().AnchoredPosition);
 
+        // Pointing right is a quarter turn clockwise on screen: 270° counter-clockwise.
+        rig.Host.Script.MoveMouse(rig.HandleArea + new Vector2(80, 0));
+        rig.Host.StepFrames(2);
+        Assert.Equal((Direction.Right, Direction.None), (rig.Controller.horizontal, rig.Controller.vertical));
+        Assert.Equal(270f, rig.HandleGraphic.Transform.LocalRotation);
+
         rig.Host.Script.ReleaseButton();
         rig.Host.StepFrames(2);
         Assert.Equal(Direction.None, rig.Controller.vertical);
