@@ -47,6 +47,11 @@ public static class WorldSceneDialogs
         world.dialogSystem = dialogs;
         dashboard.world = world;
 
+        if (scene.Host.Platform.IsDevelopmentBuild)
+        {
+            scene.CreateObject("Dialog layout log").AddComponent(new WorldLoopLayoutLog { world = world, mapButton = dashboard.mapButton });
+        }
+
         if (world.player is { } player)
         {
             Locator(scene, player, config);
