@@ -5,6 +5,7 @@ using Rho.Engine.Navigation;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Game.Common.Audio;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 
 namespace Rho.Game.Planet;
@@ -113,7 +114,8 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
             if (was)
             {
                 player?.SetWalkingAnimation(false);
-                Log.Info(FormattableString.Invariant($"Player arrived at {Position.X:0.00}, {Position.Y:0.00}"));
+                var end = pathAgent.Path[^1];
+                Log.Info(FormattableString.Invariant($"Player arrived at {end.X:0.00},{end.Y:0.00}"));
             }
 
             prevWalkingValue = false;
@@ -146,7 +148,9 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
         };
         if (set.Count > 0)
         {
-            CommonSound.PlayFX(Host.AudioLibrary.Get(set[GameRandom.Range(0, set.Count)]), volume);
+            var clip = set[GameRandom.Range(0, set.Count)];
+            CommonSound.PlayFX(Host.AudioLibrary.Get(clip), volume);
+            DiagnosticRecorder.Of(Host)?.Sounds.Add((clip, Time.TimeAsDouble));
         }
 
         nextFootstepTime = Time.Time + footstepPeriod;

@@ -13,8 +13,6 @@ namespace Rho.Game.Planet;
 /// </summary>
 public sealed class World : Component
 {
-    private static World? instance;
-
     public GameConfigSO? gameConfig;
     public LoopedAmbience? ambience;
     public MappedArea? mappedArea;
@@ -28,8 +26,8 @@ public sealed class World : Component
     public readonly RuntimeSet<LocationSite> boosters = new();
     public readonly RuntimeSet<LocationSite> resources = new();
 
-    /// <summary>The scene's controller; a destroyed one counts as none.</summary>
-    public static World? Instance => instance.IsAlive() ? instance : null;
+    /// <summary>The running host's world controller; a destroyed one counts as none.</summary>
+    public static World? Instance => GameHost.Current?.Services.Find<Registered>()?.World is { } world && world.IsAlive() ? world : null;
 
     public static GameConfigSO? GameConfig => Instance?.gameConfig;
 
@@ -64,7 +62,7 @@ public sealed class World : Component
             return;
         }
 
-        instance = this;
+        Host.Services.Get<Registered>().World = this;
         ScreenFader = ScreenFader.OfMainCamera();
         ScreenFader?.SetOpaque();
     }
@@ -83,5 +81,10 @@ public sealed class World : Component
 
         GameController.TotalLevels = levels.Count;
         ScreenFader?.FadeIn();
+    }
+
+    private sealed class Registered
+    {
+        public World? World;
     }
 }

@@ -125,7 +125,8 @@ public static class WorldSceneBuilder
         var playerVisual = visual.AddComponent<PlayerVisual>();
         follower.target = body.Transform;
 
-        var player = body.AddComponent(new Player
+        // Linked before it is added: its creation places the avatar and his picture at a saved position.
+        var player = new Player
         {
             playerMovement = movement,
             playerZoneAssign = zones,
@@ -136,10 +137,10 @@ public static class WorldSceneBuilder
             walkAnimation = new SpriteAnimation([.. Enumerable.Range(1, 6).Select(i => sprites.Get($"world/avatar/walk_{i}"))], framesPerSecond: 10),
             idleSprite = picture.Sprite,
             isWalkable = map.IsWalkable,
-        });
+        };
         movement.player = player;
         target.player = player;
         playerVisual.player = player;
-        return player;
+        return body.AddComponent(player);
     }
 }
