@@ -40,7 +40,7 @@ public static class LocationBuilder
         scene.Host.Physics.Matrix.SetOnly(LocatorLayer, ContactMatrix.Mask(SearchAreaLayer));
         scene.Host.Physics.Matrix.SetOnly(SearchAreaLayer, ContactMatrix.Mask(LocatorLayer));
         var areas = scene.CreateObject("Locator Areas");
-        foreach (var target in map.Objects.Where(o => o.Kind.Class == "LocatorTarget" && !problems.ContainsKey(o.Id)))
+        foreach (var target in map.Objects.Where(o => o.Kind.Class == "LocatorTarget"))
         {
             if (!levels.TryGetValue(target.Int("parentLocation"), out var level))
             {

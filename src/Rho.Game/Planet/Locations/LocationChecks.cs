@@ -6,7 +6,7 @@ namespace Rho.Game.Planet.Locations;
 
 /// <summary>
 /// What the locations of the map ask of the content: a known level for every site and tier, three tiers
-/// per collector (the map reader drops one without), known boosters and messages, one location per id. Each problem names the map file and
+/// per collector (the map reader drops one without), known boosters and messages, one location per id (the map reader checks the search areas' levels). Each problem names the map file and
 /// the object; the world leaves that location out.
 /// </summary>
 public static class LocationChecks
@@ -20,7 +20,7 @@ public static class LocationChecks
         var problems = new Dictionary<int, string>();
         void Report(MapObject obj, string problem)
         {
-            var line = $"World map {map.File}: {obj.Kind.Class} '{obj.Name}' (object {obj.Id}): {problem}.";
+            var line = $"World map {map.File}: {obj.Source.Label}: {problem}; the location is left out.";
             Log.Error(line);
             problems.TryAdd(obj.Id, line);
         }
@@ -39,14 +39,6 @@ public static class LocationChecks
             foreach (var obj in clash.Skip(1))
             {
                 Report(obj, $"its id '{clash.Key.Item2}' is already used by object {clash.First().Id}");
-            }
-        }
-
-        foreach (var target in map.Objects.Where(o => o.Kind.Class == "LocatorTarget"))
-        {
-            if (map.Find(target.Int("parentLocation")) is not { Kind.Class: "LocLevel" })
-            {
-                Report(target, "parentLocation names no level site");
             }
         }
 

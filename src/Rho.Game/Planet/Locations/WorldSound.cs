@@ -1,5 +1,6 @@
 using Rho.Engine.Core;
 using Rho.Game.Common.Audio;
+using Rho.Game.Common.Diagnostics;
 
 namespace Rho.Game.Planet.Locations;
 
@@ -10,6 +11,7 @@ public static class WorldSound
     {
         if (clipId.Length > 0 && GameHost.Current is { } host)
         {
+            Record(host, clipId);
             CommonSound.PlayFX(host.AudioLibrary.Get(clipId));
         }
     }
@@ -18,9 +20,12 @@ public static class WorldSound
     {
         if (clipId.Length > 0 && GameHost.Current is { } host)
         {
+            Record(host, clipId);
             CommonSound.PlayVO(host.AudioLibrary.Get(clipId));
         }
     }
+
+    private static void Record(GameHost host, string clipId) => DiagnosticRecorder.Of(host)?.Sounds.Add((clipId, host.Time.TimeAsDouble));
 
     /// <summary>One clip of the set, chosen at random; nothing for an empty set.</summary>
     public static void RandomVO(IReadOnlyList<string>? set)
