@@ -20,10 +20,12 @@ public sealed record GameOptions
           --gallery           every sprite and sound (development)
           --ui-demo           every skinned UI element (development)
           --help-demo         the puzzle's boosters, help and save indicator (development)
+          --scene NAME        open a registered scene by name, e.g. "Service Tests" (development)
+          --network-config F  the network settings file instead of assets/config/network.json
+                              (assets/config/network.development.json: the local gateway stand-in)
           --level ID          open one puzzle level by its id; with --dev also a level file: a path
                               (dir/level.json, read as given) or a bare file name, looked up only in the
                               development fixtures (tests/Rho.EndToEnd.Tests/levels)
-          --scene NAME        open a registered scene by name, e.g. --scene "2 World"
           --seed N            repeatable randomness (a whole number from -2147483648 to 2147483647)
           --size WxH          window size, from 320x180 up to the screen (at most 7680x4320)
           --validate-content  check all content files and exit
@@ -45,6 +47,8 @@ public sealed record GameOptions
     public string? LevelId { get; init; }
 
     public string? SceneName { get; init; }
+
+    public string? NetworkConfigPath { get; init; }
 
     public int? Seed { get; init; }
 
@@ -68,7 +72,8 @@ public sealed record GameOptions
                 "--validate-content" => options with { ValidateContent = true },
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { LevelId = Next() },
-                "--scene" => options with { SceneName = Next() },
+                "--scene" => options with { SceneName = Next(), Development = true },
+                "--network-config" => options with { NetworkConfigPath = Next() },
                 "--seed" => options with { Seed = ParseSeed(Next()) },
                 "--size" => ParseSize(options, Next()),
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),

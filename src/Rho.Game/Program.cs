@@ -1,8 +1,10 @@
 using System.Runtime;
+using Halvorn.Network;
 using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
+using Rho.Engine.Net;
 using Rho.Engine.Raylib;
 using Rho.Game.Common;
 using Rho.Game.Match3;
@@ -87,7 +89,11 @@ public static class Program
         }
         host.AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(host.AudioLibrary.Clips);
+        using var web = new HttpWebClient();
+        host.Web = web;
+        NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
         GameScenes.Register(host.Scenes);
+        GatewayStart.FromConfig();
         SaveIndicatorTemplate.Register();
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
@@ -108,21 +114,22 @@ public static class Program
 
     /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
     private static string? FirstScene(GameOptions options, GameContent content, SceneManager scenes) =>
-        options.Gallery ? GameScenes.Gallery
+        options.SceneName is { } name ? NamedScene(name, scenes)
+        : options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
-        : options.SceneName is { } name ? RegisteredScene(name, scenes)
         : null;
 
-    private static string? RegisteredScene(string name, SceneManager scenes)
+    private static string? NamedScene(string name, SceneManager scenes)
     {
         if (scenes.CanLoad(name))
         {
             return name;
         }
 
-        Log.Error($"--scene {name}: no such scene; the game starts as usual.");
+        var known = string.Join(", ", Enumerable.Range(0, scenes.SceneCount).Select(i => $"\"{scenes.NameAt(i)}\""));
+        Log.Error($"--scene {name}: no such scene (the scenes are {known}); the game starts as usual.");
         return null;
     }
 

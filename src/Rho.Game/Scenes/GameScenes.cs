@@ -21,6 +21,11 @@ public static class GameScenes
     /// <summary>Development scene with every level as a card that enters it (<c>--scene "Level Cards"</c>), until the world has its level sites.</summary>
     public const string LevelCards = "Level Cards";
 
+    /// <summary>Development scene that drives every gateway operation (<c>--scene "Service Tests"</c>).</summary>
+    public const string ServiceTests = "Service Tests";
+    /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--scene "Motion Demo"</c>).</summary>
+    public const string MotionDemo = "Motion Demo";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupSceneBuilder.Build);
@@ -33,5 +38,7 @@ public static class GameScenes
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
         scenes.Register(LevelCards, WorldStandInSceneBuilder.Build);
+        scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
+        scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
     }
 }

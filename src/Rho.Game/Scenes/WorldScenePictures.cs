@@ -19,7 +19,16 @@ public static class WorldScenePictures
         var scenery = scene.CreateObject("Scenery");
         foreach (var item in map.Scenery)
         {
-            WorldSceneryMotion.Add(Picture(scene, scenery.Transform, item), item);
+            if (WorldSceneryMotion.IsStrip(item))
+            {
+                var strip = scene.CreateObject(item.Name + " strip", scenery.Transform);
+                strip.Transform.Position = item.Position;
+                WorldSceneryMotion.AddStrip(strip, item, (copyScene, parent) => Picture(copyScene, parent!, item, Vector2.Zero));
+            }
+            else
+            {
+                WorldSceneryMotion.Add(Picture(scene, scenery.Transform, item), item);
+            }
         }
 
         var locations = scene.CreateObject("Locations");
@@ -42,11 +51,14 @@ public static class WorldScenePictures
     }
 
     /// <summary>A picture object placed so its sprite's pivot lands on the same point of the map's picture rectangle.</summary>
-    private static GameObject Picture(Scene scene, Transform parent, MapObject item)
+    private static GameObject Picture(Scene scene, Transform parent, MapObject item) => Picture(scene, parent, item, item.Position);
+
+    /// <summary>The picture with its ground point at <paramref name="ground"/> in its parent (a strip's copies stand at the strip's).</summary>
+    private static GameObject Picture(Scene scene, Transform parent, MapObject item, Vector2 ground)
     {
         var sprite = scene.Host.Sprites.Get(item.Sprite);
         var go = scene.CreateObject(item.Name, parent);
-        go.Transform.Position = item.Position + new Vector2((sprite.Pivot.X - 0.5f) * item.Size.X, (1 - sprite.Pivot.Y) * item.Size.Y);
+        go.Transform.LocalPosition = ground + new Vector2((sprite.Pivot.X - 0.5f) * item.Size.X, (1 - sprite.Pivot.Y) * item.Size.Y);
         go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = WorldSorting.Picture(item.Position.Y) });
         return go;
     }

@@ -16,7 +16,7 @@ internal sealed class WorldSceneRig : IDisposable
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-world-");
 
-    public WorldSceneRig(Vector2? savedPosition = null, int width = 1280, int height = 720)
+    public WorldSceneRig(Vector2? savedPosition = null, int width = 1280, int height = 720, Action<GameContent>? prepare = null)
     {
         Host = new HeadlessHost(developmentBuild: true, GameAssets.Layout);
         Host.SetLogSinks(LogLines);
@@ -25,7 +25,8 @@ internal sealed class WorldSceneRig : IDisposable
         ((NullRenderer)Host.Renderer).Height = height;
         Recorder = DiagnosticRecorder.Attach(Host);
         GameRandom.Seed(5);
-        GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
+        var content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
+        prepare?.Invoke(content);
         GameState.PlayerPos = savedPosition;
         GameScenes.Register(Host.Scenes);
         Host.Boot(GameScenes.World);
