@@ -52,6 +52,7 @@ public sealed class LocLevel : Location
         if (levelDef is { HasBeenFinished: true } && finishedVisualSprite is not null)
         {
             visual.Sprite = finishedVisualSprite;
+            Log.Info(GameObject.Name + " shows its finished look.");
         }
     }
 

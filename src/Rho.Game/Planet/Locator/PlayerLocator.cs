@@ -20,7 +20,7 @@ public sealed class PlayerLocator : Component, IUpdatable, ITriggerHandler
     public AudioSource? audioSource;
     public float maxPeriod = 1.6f;
     public float minPeriod = 0.25f;
-    public float revealAtMinDistance = 1.5f;
+    public float revealAtMinDistance = 2f;
     public List<PlayerLocatorRing> rings = [];
     public Color[] stepColors = [];
     public float stepDuration = 0.08f;
