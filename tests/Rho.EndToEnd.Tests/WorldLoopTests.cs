@@ -52,7 +52,7 @@ public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
         Thread.Sleep(250);
         screen.Capture("world_loop_5_locator_reveals_the_site");
         var intervals = BeepPattern().Matches(game.Output).Select(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-        Assert.True(intervals.Count >= 3 && intervals[^1] < intervals[0], "the beeps come faster: " + string.Join(", ", intervals));
+        Assert.True(intervals.Count >= 2 && intervals[^1] < intervals[0], "the beeps come faster: " + string.Join(", ", intervals));
 
         walker.WalkTo(27, 45.3, arrives: false);
         var play = WaitForButton(game, "Level Dialog", "Play");

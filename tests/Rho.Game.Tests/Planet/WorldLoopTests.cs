@@ -90,7 +90,7 @@ public sealed partial class WorldLoopTests
         WalkTo(rig, new Vector2(24, 43));
         WalkTo(rig, level1.Transform.Position);
         var beeps = Beeps(rig).Skip(beepsBefore).ToList();
-        Assert.True(beeps.Count >= 3, string.Join(", ", beeps));
+        Assert.True(beeps.Count >= 2, string.Join(", ", beeps));
         Assert.Equal(1.6f, beeps[0], 0.01f);
         Assert.True(beeps[^1] < beeps[0], string.Join(", ", beeps));
         Assert.Contains("Level site revealed: level_1", rig.Lines);

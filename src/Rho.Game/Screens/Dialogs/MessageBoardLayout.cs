@@ -16,8 +16,8 @@ public sealed record MessageBoardLayout(RectTransform Root, Image Background, Im
         var background = skin.Image(root, "Board", "ui/message_board").Stretch();
         var decoration = skin.Image(root, "Decoration", "deco/message_welcome").Place(Anchor.Center, Vector2.Zero, new Vector2(288, 288));
         decoration.RaycastTarget = false;
-        var content = Widgets.Rect(root, "Text").Place(Anchor.Center, Vector2.Zero, new Vector2(640, 420));
-        var title = skin.Label(content, "Title", "", DialogStyles.Heading).Place(Anchor.Top, Vector2.Zero, new Vector2(640, 120));
+        var content = Widgets.Rect(root, "Text").Place(Anchor.Center, Vector2.Zero, new Vector2(560, 420));
+        var title = skin.Label(content, "Title", "", DialogStyles.Heading).Place(Anchor.Top, Vector2.Zero, new Vector2(560, 120));
         title.BestFit = true;
         var message = skin.Label(content, "Message", "", DialogStyles.Message with { Size = 38 }).Stretch(0, 130, 0, 0);
         message.Alignment = LabelAlignment.UpperLeft;
