@@ -99,8 +99,9 @@ public static class Program
         host.Boot(FirstScene(options, content, host.Scenes));
         platform.Run(host);
 
-        // Closing the window in the world keeps the avatar's place, which only other saves store.
-        if (World.Instance is not null)
+        // Closing the window in the world keeps the avatar's place, which only other saves store (leaving
+        // by the back key has saved already).
+        if (World.Instance is not null && !host.QuitRequested)
         {
             GameController.SaveGameState();
         }

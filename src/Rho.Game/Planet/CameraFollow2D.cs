@@ -25,6 +25,7 @@ public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable
 
     private Vector2 rawPosition;
     private Vector2 lastTargetPos;
+    private Transform? trackedTarget;
     private Vector2 targetMovementVector;
     private Vector2 smoothTargetForwardPos;
     private RectF confineAreaForCamPos;
@@ -86,10 +87,6 @@ public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable
         linkedCamera ??= GetComponent<Camera>();
         rawPosition = Transform.Position;
         smoothTargetForwardPos = rawPosition;
-        if (target is not null)
-        {
-            lastTargetPos = target.Position;
-        }
     }
 
     void IFixedUpdatable.FixedUpdate()
@@ -97,6 +94,13 @@ public sealed class CameraFollow2D : Component, IFixedUpdatable, IUpdatable
         if (target is null)
         {
             return;
+        }
+
+        // A target set after creation has not moved yet: its first step only records where it stands.
+        if (trackedTarget != target)
+        {
+            trackedTarget = target;
+            lastTargetPos = target.Position;
         }
 
         var moved = target.Position - lastTargetPos;

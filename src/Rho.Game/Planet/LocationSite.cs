@@ -24,18 +24,18 @@ public sealed class LocationSite : Component
     {
         switch (location.Kind.Class)
         {
-            case "LocLevel":
+            case MapKind.Names.LocLevel:
                 if (content?.FindLevel(location.String("levelId")) is not { } level || GameState.GetLevelState(level) < 2)
                 {
                     return null;
                 }
 
                 return GameState.HasLevelBeenFinished(level) ? Or(location.String("finishedSprite"), location.Sprite) : location.Sprite;
-            case "LocResource":
+            case MapKind.Names.LocResource:
                 return GameState.HasLocResourceBeenLooted(location.String("locResourceId")) ? NoneIfEmpty(location.String("emptySprite")) : location.Sprite;
-            case "LocBooster":
+            case MapKind.Names.LocBooster:
                 return GameState.HasLocBoosterBeenLooted(location.String("locBoosterId")) ? Or(location.String("collectedSprite"), location.Sprite) : location.Sprite;
-            case "LocCollector":
+            case MapKind.Names.LocCollector:
                 var tiers = TierLevels.Select(t => content?.FindLevel(location.String(t)));
                 return tiers.All(l => l is not null && GameState.HasLevelBeenRevealed(l)) ? Or(location.String("finishedSprite"), location.Sprite) : location.Sprite;
             default:
@@ -70,7 +70,7 @@ public sealed class LocationSite : Component
     // Booster caches and piles stay counted once seen; a level leaves with its site.
     protected override void OnDisable()
     {
-        if (location?.Kind.Class == "LocLevel")
+        if (location?.Kind.Class == MapKind.Names.LocLevel)
         {
             world?.levels.Remove(this);
         }
@@ -78,9 +78,9 @@ public sealed class LocationSite : Component
 
     private RuntimeSet<LocationSite>? Registry() => location?.Kind.Class switch
     {
-        "LocLevel" => world?.levels,
-        "LocBooster" => world?.boosters,
-        "LocResource" => world?.resources,
+        MapKind.Names.LocLevel => world?.levels,
+        MapKind.Names.LocBooster => world?.boosters,
+        MapKind.Names.LocResource => world?.resources,
         _ => null,
     };
 

@@ -23,7 +23,7 @@ public sealed class TerrainRenderer : Component, IDrawable
 
     public int DrawLayer => DrawLayers.World;
 
-    /// <summary>Cells drawn in the last frame, for the development overlay and the tests.</summary>
+    /// <summary>Cells drawn in the last frame.</summary>
     public int LastDrawnCells { get; private set; }
 
     protected override void Awake()

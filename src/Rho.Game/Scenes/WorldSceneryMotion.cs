@@ -24,7 +24,7 @@ public static class WorldSceneryMotion
             case "rotate":
                 picture.AddComponent(new Rotate { rotationVector = item.Float("rotateSpeed") });
                 break;
-            case "none" or "":
+            case "none":
                 break;
             default:
                 Log.Warning($"Scenery '{item.Name}' (object {item.Id}) has an unknown motion '{item.String("motion")}'; it stays still.");

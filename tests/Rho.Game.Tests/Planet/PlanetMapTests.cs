@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Rho.Engine.Rendering;
@@ -102,6 +103,26 @@ public class PlanetMapTests
         Assert.Equal(7, map.Zones.Count());
         Assert.NotEmpty(map.Scenery);
     }
+
+    /// <summary>Tiled leaves a field out when it holds the class default, so the table's defaults must be the project's.</summary>
+    [Fact]
+    public void KindTable_HasTheTiledProjectsClassesFieldsAndDefaults()
+    {
+        var project = JsonNode.Parse(File.ReadAllText(Path.Combine(SmallMap.TilesetFolder, "planet.tiled-project")))!;
+        var classes = project["propertyTypes"]!.AsArray().ToDictionary(t => (string)t!["name"]!, t => t!["members"]!.AsArray());
+
+        Assert.Equal(classes.Keys.Order(), MapKind.All.Select(k => k.Class).Order());
+        foreach (var kind in MapKind.All)
+        {
+            var members = classes[kind.Class].Select(m => m!.AsObject()).Select(m => ((string)m["name"]!, (string)m["type"]!, Text(m["value"]!)));
+            var table = kind.Fields.Select(f => (f.Name, f.Type.ToString().ToLowerInvariant(), Convert.ToString(f.Default, CultureInfo.InvariantCulture)));
+            Assert.Equal(members.Order(), table.Order());
+        }
+    }
+
+    private static string? Text(JsonNode value) => value.GetValueKind() == System.Text.Json.JsonValueKind.Number
+        ? ((float)value.GetValue<double>()).ToString(CultureInfo.InvariantCulture)
+        : value.GetValue<string>();
 
     private static void Break(JsonObject json, string broken)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
@@ -24,6 +25,7 @@ internal sealed class WorldSceneRig : IDisposable
         ((NullRenderer)Host.Renderer).Width = width;
         ((NullRenderer)Host.Renderer).Height = height;
         Recorder = DiagnosticRecorder.Attach(Host);
+        Host.AudioLibrary.Register(AudioClip.FromSamples("ambience/world", new short[1000], 1000));
         GameRandom.Seed(5);
         var content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
         prepare?.Invoke(content);

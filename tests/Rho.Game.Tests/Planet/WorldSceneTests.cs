@@ -32,6 +32,39 @@ public class WorldSceneTests
 
         rig.Host.Advance(1);
         Assert.False(rig.World.ScreenFader.Ongoing);
+        var ambience = rig.World.ambience!.audioSource!;
+        Assert.Equal(("ambience/world", true, true), (ambience.Clip?.Id, ambience.IsPlaying, ambience.Loop));
+    }
+
+    [Fact]
+    public void WorldLoadedAgain_ItsNewControllerTakesOver()
+    {
+        using var rig = new WorldSceneRig();
+        var first = rig.World;
+
+        rig.Host.Scenes.LoadScene(Scenes.GameScenes.World);
+        rig.Host.StepFrames(2);
+
+        Assert.NotSame(first, World.Instance);
+        Assert.False(World.Instance!.IsDestroyed);
+        Assert.Equal(9, World.Instance.levels.Count);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void Terrain_DrawsOnlyTheCellsInView(int width, int height)
+    {
+        using var rig = new WorldSceneRig(width: width, height: height);
+        var terrain = rig.Host.Scenes.FindObjectOfType<TerrainRenderer>()!;
+
+        rig.Host.Draw();
+
+        // Every layer is at most the view's cells, one more on each side where the view cuts a cell.
+        var view = rig.Camera.WorldBounds;
+        var inView = ((int)(view.Width * 2) + 2) * ((int)(view.Height * 2) + 2);
+        Assert.InRange(terrain.LastDrawnCells, inView / 2, inView * rig.World.map!.Terrain.Count);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed record MapField(string Name, MapFieldType Type, object Default, bo
     /// <summary>Smallest number allowed.</summary>
     public float Min { get; init; } = float.NegativeInfinity;
 
-    public static MapField Text(string name, bool required = false) => new(name, MapFieldType.String, "", required);
+    public static MapField Text(string name, bool required = false, string value = "") => new(name, MapFieldType.String, value, required);
 
     public static MapField Number(string name, float value, float min = float.NegativeInfinity) => new(name, MapFieldType.Float, value) { Min = min };
 

@@ -9,29 +9,47 @@ namespace Rho.Game.Planet.Map;
 /// </summary>
 public sealed record MapKind(string Class, string Layer, bool IsLocation, bool IsPicture, IReadOnlyList<MapField> Fields)
 {
+    /// <summary>The class names, for code that asks which kind an object is.</summary>
+    public static class Names
+    {
+        public const string LocLevel = "LocLevel";
+        public const string LocResource = "LocResource";
+        public const string LocBooster = "LocBooster";
+        public const string LocCollector = "LocCollector";
+        public const string LocMessage = "LocMessage";
+        public const string LocShip = "LocShip";
+        public const string SignPost = "SignPost";
+        public const string Scenery = "Scenery";
+        public const string LocatorTarget = "LocatorTarget";
+        public const string SurfaceZone = "SurfaceZone";
+        public const string MappedArea = "MappedArea";
+        public const string CameraConfine = "CameraConfine";
+        public const string PlayerStart = "PlayerStart";
+    }
+
     /// <summary>Every class the map may hold, once.</summary>
     public static readonly IReadOnlyList<MapKind> All =
     [
-        Place("LocLevel", "levels", 1.2f, Text("levelId", required: true), Text("finishedSprite"), Text("revealEffectSprite")),
-        Place("LocResource", "resources", 0.8f, Text("locResourceId", required: true), Whole("resourceIndex", 0, max: 2), Text("emptySprite")),
-        Place("LocBooster", "boosters", 0.8f, Text("locBoosterId", required: true), Text("boosterId", required: true), Text("collectedSprite")),
-        Place("LocCollector", "collectors", 1.3f, Whole("colResourceIndex", 0, max: 2), Text("finishedSprite"),
+        Place(Names.LocLevel, "levels", 1.2f, Text("levelId", required: true), Text("finishedSprite"), Text("revealEffectSprite")),
+        Place(Names.LocResource, "resources", 0.8f, Text("locResourceId", required: true), Whole("resourceIndex", 0, max: 2), Text("emptySprite")),
+        Place(Names.LocBooster, "boosters", 0.8f, Text("locBoosterId", required: true), Text("boosterId", required: true), Text("collectedSprite")),
+        Place(Names.LocCollector, "collectors", 1.3f, Whole("colResourceIndex", 0, max: 2), Text("finishedSprite"),
             Text("tier0Level", required: true), Whole("tier0Amount", 1), Text("tier1Level", required: true), Whole("tier1Amount", 2),
             Text("tier2Level", required: true), Whole("tier2Amount", 3)),
-        Place("LocMessage", "messages", 0.9f, Text("messageId", required: true)),
-        Place("LocShip", "ship", 1.8f),
-        Place("SignPost", "signposts", 0.6f, Number("punchRotationZ", 15), Number("duration", 1)),
-        new("Scenery", "scenery", false, true,
+        Place(Names.LocMessage, "messages", 0.9f, Text("messageId", required: true)),
+        Place(Names.LocShip, "ship", 1.8f),
+        Place(Names.SignPost, "signposts", 0.6f, Number("punchRotationZ", 15), Number("duration", 1)),
+        new(Names.Scenery, "scenery", false, true,
         [
-            Text("sprite", required: true), Text("motion"), Number("wiggleRange", 5), Number("wiggleSpeed", 1), Number("waitBeforeTurn", 0),
+            Text("sprite", required: true), Text("motion", value: "none"), Number("wiggleRange", 5), Number("wiggleSpeed", 1), Number("waitBeforeTurn", 0),
             Number("levitateSpeed", 1), Number("levitateAmplitude", 0.1f), Number("rotateSpeed", 10), Number("scrollSpeed", 0.25f),
             Number("cloneDistance", 4),
         ]),
-        new("LocatorTarget", "locator", false, false, [Reference("parentLocation")]),
-        new("SurfaceZone", "surfaces", false, false, [Text("zoneTag", required: true)]),
-        new("MappedArea", "areas", false, false, []),
-        new("CameraConfine", "areas", false, false, []),
-        new("PlayerStart", "areas", false, false, []),
+        new(Names.LocatorTarget, "locator", false, false, [Reference("parentLocation")]),
+        new(Names.SurfaceZone, "surfaces", false, false, [Text("zoneTag", required: true)]),
+        new(Names.MappedArea, "areas", false, false, []),
+        new(Names.CameraConfine, "areas", false, false, []),
+        new(Names.PlayerStart, "areas", false, false, []),
     ];
 
     /// <summary>The tile layers, bottom to top: drawn terrain, then the painted collision layer.</summary>

@@ -47,9 +47,9 @@ public sealed class PlanetMap
 
     public IEnumerable<MapObject> Locations => objects.Where(o => o.Kind.IsLocation);
 
-    public IEnumerable<MapObject> Scenery => objects.Where(o => o.Kind.Class == "Scenery");
+    public IEnumerable<MapObject> Scenery => objects.Where(o => o.Kind.Class == MapKind.Names.Scenery);
 
-    public IEnumerable<MapObject> Zones => objects.Where(o => o.Kind.Class == "SurfaceZone");
+    public IEnumerable<MapObject> Zones => objects.Where(o => o.Kind.Class == MapKind.Names.SurfaceZone);
 
     /// <summary>The map dialog's rectangle (x, y its lower-left corner).</summary>
     public RectF MappedArea { get; private set; }
@@ -139,8 +139,8 @@ public sealed class PlanetMap
         }
 
         FillWalkable(collision);
-        MappedArea = Area("MappedArea");
-        CameraConfine = Area("CameraConfine");
+        MappedArea = Area(MapKind.Names.MappedArea);
+        CameraConfine = Area(MapKind.Names.CameraConfine);
         PlayerStart = Start();
         CheckReferences();
     }
@@ -229,7 +229,7 @@ public sealed class PlanetMap
 
     private Vector2 Start()
     {
-        var start = objects.FirstOrDefault(o => o.Kind.Class == "PlayerStart");
+        var start = objects.FirstOrDefault(o => o.Kind.Class == MapKind.Names.PlayerStart);
         var at = start?.Position ?? Size / 2;
         if (start is null)
         {
@@ -249,9 +249,9 @@ public sealed class PlanetMap
 
     private void CheckReferences()
     {
-        foreach (var target in objects.Where(o => o.Kind.Class == "LocatorTarget").ToList())
+        foreach (var target in objects.Where(o => o.Kind.Class == MapKind.Names.LocatorTarget).ToList())
         {
-            if (Find(target.Int("parentLocation")) is not { Kind.Class: "LocLevel" })
+            if (Find(target.Int("parentLocation")) is not { Kind.Class: MapKind.Names.LocLevel })
             {
                 Report($"{target.Source.Label}: parentLocation {target.Int("parentLocation")} is not a LocLevel; the object is left out");
                 objects.Remove(target);
