@@ -36,7 +36,7 @@ public static class WorldSceneDialogs
         var dialogs = canvas.GameObject.AddComponent(new DialogSystem
         {
             overlay = overlay.GameObject.AddComponent(new DialogSystemOverlay { overlay = overlay }),
-            mapDialog = MapDialog.Create(skin, canvas, config.soundDatabase?.mapAutoOpenedRevealLevelVOSet.FirstOrDefault() ?? ""),
+            mapDialog = MapDialog.Create(skin, canvas, MapDialog.FirstOpeningVoiceover),
             welcomeDialog = WelcomeDialog.Create(skin, canvas, GameContent.Current?.Messages.FirstOrDefault(m => m.Name == WelcomeDialog.MessageName)),
             shipDialog = ShipDialog.Create(skin, canvas),
             collectorDialog = CollectorDialog.Create(skin, canvas),

@@ -132,6 +132,27 @@ public sealed partial class WorldLoopTests
         rig.Tap(rig.Position + new Vector2(3, -2));
         rig.Host.StepFrames(5);
         Assert.True(rig.Movement.Walking);
+
+        // Escape closes the shown dialog first, and only then leaves the game.
+        Dashboard(rig).MapButtonOnClickHandler();
+        rig.PressKey(Key.Escape);
+        Assert.Null(dialogs.ShownDialog);
+        Assert.False(rig.Host.QuitRequested);
+        rig.PressKey(Key.Escape);
+        Assert.True(rig.Host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, 0, -480, -336)]
+    [InlineData(80, 56, 480, 336)]
+    [InlineData(40, 28, 0, 0)]
+    [InlineData(-10, 100, -480, 336)]
+    public void MapPins_StandOnThePictureBetweenItsEdges(float worldX, float worldY, float mapX, float mapY)
+    {
+        using var rig = new WorldSceneRig().Ready();
+        var map = Dialogs(rig).mapDialog!;
+
+        Assert.Equal(new Vector2(mapX, mapY), map.WorldToMapAnchoredPos(new Vector2(worldX, worldY)));
     }
 
     [Fact]

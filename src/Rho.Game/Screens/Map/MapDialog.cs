@@ -23,6 +23,9 @@ public sealed class MapDialog : Dialog
     public const float PinDelay = 0.25f;
     public const float PinStep = 0.1f;
 
+    /// <summary>What the map's first opening says.</summary>
+    public const string FirstOpeningVoiceover = "vo/map_first_open";
+
     /// <summary>The planet picture at its art size (12 px a unit) in canvas units.</summary>
     public static readonly Vector2 PictureSize = new(960, 672);
 
