@@ -132,7 +132,7 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
 
     private void Footsteps()
     {
-        if (!walking || Time.Time < nextFootstepTime || World.SoundDatabase is not { } sounds)
+        if (!walking || Time.Time < nextFootstepTime || gameConfig?.soundDatabase is not { } sounds)
         {
             return;
         }
