@@ -30,15 +30,15 @@ public sealed class DevOutlineOverlay : Component, IUpdatable, IDrawable
 
     public int SortingOrder => 0;
 
-    /// <summary>The collider's pieces in world units: its polygons, or its circles as many-sided ones.</summary>
-    public static void AddColliderOutlines(Collider2D collider, List<DevOutline> into)
+    /// <summary>The collider's pieces in world units (its polygons, its circles as many-sided ones), named after its object.</summary>
+    public static void AddColliderOutlines(Collider2D collider, List<DevOutline> into, params DevAction[] actions)
     {
         var color = collider.IsTrigger ? DevOutline.Trigger : DevOutline.Solid;
         foreach (var shape in collider.Shapes)
         {
             into.Add(shape.Kind == ShapeKind.Circle
-                ? DevOutline.Circle(collider.GameObject.Name, color, shape.Center, shape.Radius)
-                : new DevOutline(collider.GameObject.Name, color, shape.Vertices.ToArray(), []));
+                ? DevOutline.Circle(collider.GameObject.Name, color, shape.Center, shape.Radius, actions)
+                : new DevOutline(collider.GameObject.Name, color, shape.Vertices.ToArray(), actions));
         }
     }
 

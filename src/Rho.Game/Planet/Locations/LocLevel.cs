@@ -2,6 +2,7 @@ using System.Numerics;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
+using Rho.Engine.Rendering.DevOutlines;
 using Rho.Engine.Tweening;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -77,6 +78,8 @@ public sealed class LocLevel : Location
         GameController.SaveGameState();
         SaveIndicator.MoveIconToAlternativePosition();
     }
+
+    protected override DevAction[] DevActions => [.. base.DevActions, new("fake reveal", FakeReveal)];
 
     /// <summary>Playable without saving, for the development overlay.</summary>
     public void FakeReveal()

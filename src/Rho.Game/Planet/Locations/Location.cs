@@ -2,6 +2,7 @@ using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
+using Rho.Engine.Rendering.DevOutlines;
 using Rho.Game.Screens.Dialogs;
 using Rho.Game.Screens.Map;
 
@@ -12,7 +13,7 @@ namespace Rho.Game.Planet.Locations;
 /// the visit and runs its own action. Its look is set from the progress when the scene starts and
 /// after each change it makes.
 /// </summary>
-public abstract class Location : Component, ILocation, ITriggerHandler
+public abstract class Location : Component, ILocation, ITriggerHandler, IDevOutline
 {
     public World? world;
     public bool stopPlayerOnEnter = true;
@@ -52,6 +53,22 @@ public abstract class Location : Component, ILocation, ITriggerHandler
         }
 
         PlayerEntered();
+    }
+
+    /// <summary>What the development overlay's inspector offers on this location.</summary>
+    protected virtual DevAction[] DevActions => [new("fake entry", FakePlayerEntry)];
+
+    // A trigger switched off (a hidden level) has no placed pieces: its place is marked instead.
+    void IDevOutline.CollectOutlines(List<DevOutline> outlines)
+    {
+        if (visitTrigger is { IsActiveAndEnabled: true })
+        {
+            DevOutlineOverlay.AddColliderOutlines(visitTrigger, outlines, DevActions);
+        }
+        else
+        {
+            outlines.Add(DevOutline.Circle(GameObject.Name + " (off)", DevOutline.Trigger, Transform.Position, 0.5f, DevActions));
+        }
     }
 
     protected override void Start() => UpdateState();

@@ -62,7 +62,9 @@ public sealed class OutlineInspector : Component, IUpdatable
         }
 
         Log.Info($"Inspector: {outline.Label}, {outline.Actions.Count} actions");
-        list.AnchoredPosition = canvas.ScreenToCanvas(screen);
+        // Kept on the canvas, so a site at the window's edge still shows its whole list.
+        var height = outline.Actions.Count * (ButtonSize.Y + 10);
+        list.AnchoredPosition = Vector2.Clamp(canvas.ScreenToCanvas(screen), Vector2.Zero, canvas.ReferenceResolution - new Vector2(ButtonSize.X, height));
         for (var i = 0; i < outline.Actions.Count; i++)
         {
             var action = outline.Actions[i];

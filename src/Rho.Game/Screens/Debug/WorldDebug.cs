@@ -2,7 +2,9 @@ using System.Globalization;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
+using Rho.Game.Planet.Locations;
 using Rho.Game.Progress;
+using Rho.Game.Screens.Map;
 
 namespace Rho.Game.Screens.Debug;
 
@@ -12,17 +14,15 @@ namespace Rho.Game.Screens.Debug;
 /// </summary>
 public sealed class WorldDebug : Component
 {
-    /// <summary>The record's resource index of each field, in the panel's order: glass, paper, plastic.</summary>
-    public static readonly IReadOnlyList<int> FieldResources = [2, 0, 1];
+    /// <summary>The resource of each field, in the panel's order.</summary>
+    public static readonly IReadOnlyList<LocResource.ResourceIndex> FieldResources =
+        [LocResource.ResourceIndex.Glass, LocResource.ResourceIndex.Paper, LocResource.ResourceIndex.Plastic];
 
     public GameObject? worldDebugCanvas;
     public TextInput? res0;
     public TextInput? res1;
     public TextInput? res2;
     public List<Button> artPartButtons = [];
-
-    /// <summary>Raised after the panel changed the progress, for the dashboard to show it.</summary>
-    public UIEvent dashboardChanged = new();
 
     private static ArtifactSO? FirstArtifact => GameContent.Current?.GameConfig?.artifactDatabase?.artifacts.FirstOrDefault();
 
@@ -114,7 +114,7 @@ public sealed class WorldDebug : Component
     private void Saved()
     {
         GameController.SaveGameState();
-        dashboardChanged.Invoke();
+        Dashboard.Of(Host)?.UpdateShownValues();
         InitializeProgressPanel();
     }
 }

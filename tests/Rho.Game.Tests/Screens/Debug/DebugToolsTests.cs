@@ -1,6 +1,7 @@
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.UI;
+using Rho.Game.Planet.Locations;
 using Rho.Game.Progress;
 using Rho.Game.Scenes;
 using Rho.Game.Screens.Debug;
@@ -54,7 +55,7 @@ public sealed class DebugToolsTests
     public void DevelopmentBuild_TheCodeOpensTheProgressPanel_FilledFromTheProgress()
     {
         var rig = new Rig(developmentBuild: true);
-        GameState.SetResourceAmount(2, 7);
+        GameState.SetResourceAmount(LocResource.ResourceIndex.Glass, 7);
         Assert.False(rig.Panel.ActiveSelf);
 
         rig.Type("kwpzm");
@@ -100,8 +101,7 @@ public sealed class DebugToolsTests
         var rig = new Rig(developmentBuild: true);
         rig.Debug.Toggle();
         var part = GameContent.Current!.GameConfig!.artifactDatabase!.artifacts[0].artParts[1];
-        var saves = 0;
-        rig.Debug.dashboardChanged.AddListener(() => saves++);
+        var saves = rig.Log.Messages(LogLevel.Info).Count(m => m.StartsWith('{'));
 
         rig.Debug.ArtPartButtonDown(1);
         Assert.True(part.HasBeenCollected);
@@ -110,7 +110,7 @@ public sealed class DebugToolsTests
 
         rig.Debug.ArtPartButtonDown(1);
         Assert.True(part.HasBeenCollected);
-        Assert.Equal(2, saves);
+        Assert.Equal(saves + 2, rig.Log.Messages(LogLevel.Info).Count(m => m.StartsWith('{')));
         Assert.Contains(part.artPartId, rig.StoredRecord, StringComparison.Ordinal);
     }
 
@@ -118,7 +118,7 @@ public sealed class DebugToolsTests
     public void ResetProgress_DeletesTheSaveAndTheRecord_AndReloadsTheScene()
     {
         var rig = new Rig(developmentBuild: true);
-        GameState.SetResourceAmount(0, 9);
+        GameState.SetResourceAmount(LocResource.ResourceIndex.Paper, 9);
         GameController.SaveGameState();
         var before = rig.Debug;
 
@@ -126,12 +126,12 @@ public sealed class DebugToolsTests
         rig.Host.StepFrames(2);
 
         Assert.Null(rig.StoredRecord);
-        Assert.Equal(0, GameState.GetResourceAmount(0));
+        Assert.Equal(0, GameState.GetResourceAmount(LocResource.ResourceIndex.Paper));
         Assert.False(before.IsAlive());
         Assert.NotSame(before, rig.Debug);
     }
 
-    private static int[] Amounts() => [.. Enumerable.Range(0, 3).Select(GameState.GetResourceAmount)];
+    private static int[] Amounts() => [.. Enum.GetValues<LocResource.ResourceIndex>().Select(GameState.GetResourceAmount)];
 
     /// <summary>The world scene built from the shipped map and content, with its own progress folder.</summary>
     private sealed class Rig

@@ -3,6 +3,9 @@ using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering.DevOutlines;
 using Rho.Engine.UI;
+using Rho.Game.Match3;
+using Rho.Game.Planet.Locations;
+using Rho.Game.Progress;
 using Rho.Game.Screens.Debug;
 using Rho.Game.Tests.Planet;
 
@@ -25,7 +28,9 @@ public sealed class DevelopmentOutlinesTests
         Assert.Contains("mapped area", labels);
         Assert.Contains("camera confinement", labels);
         Assert.Contains(overlay.Outlines, o => o.Color == DevOutline.Trigger && o.Label == "Player");
-        Assert.Equal(rig.Host.Physics.Colliders.Sum(c => c.Shapes.Count) + 2, overlay.Outlines.Count);
+        // Every collider's pieces and the two areas; the locations add theirs with the inspector's actions.
+        Assert.Equal(rig.Host.Physics.Colliders.Sum(c => c.Shapes.Count) + 2, overlay.Outlines.Count(o => o.Actions.Count == 0));
+        Assert.Equal(rig.Host.Scenes.FindObjectsOfType<Location>().Count(), overlay.Outlines.Where(o => o.Actions.Count > 0).Select(o => o.Label).Distinct().Count());
         Assert.Contains(rig.Lines, l => l == $"Development outlines shown: {overlay.Outlines.Count}");
 
         rig.PressKey(DevOutlineOverlay.ToggleKey);
@@ -58,6 +63,23 @@ public sealed class DevelopmentOutlinesTests
         Assert.Equal(1, entries);
         Assert.Null(inspector.Shown);
         Assert.Contains("Inspector: fake entry on site", rig.Lines);
+    }
+
+    [Fact]
+    public void AHiddenLevelsSite_OffersFakeEntryAndFakeReveal_RevealMakesItPlayableWithoutSaving()
+    {
+        using var rig = new WorldSceneRig();
+        var overlay = DevelopmentOutlines.Create(rig.Host);
+        rig.Ready();
+        var site = rig.Host.Scenes.FindObjectsOfType<LocLevel>().First(l => GameState.GetLevelState(l.levelDef!) == 0);
+        rig.PressKey(DevOutlineOverlay.ToggleKey);
+
+        var outline = Assert.Single(overlay.Outlines, o => o.Label == site.GameObject.Name + " (off)");
+        Assert.Equal(["fake entry", "fake reveal"], outline.Actions.Select(a => a.Name));
+        outline.Actions[1].Run();
+
+        Assert.Equal(LevelSO.State.Playable, (LevelSO.State)GameState.GetLevelState(site.levelDef!));
+        Assert.Null(rig.Host.Storage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey) ? "saved" : null);
     }
 
     private static void RightClick(WorldSceneRig rig, Vector2 screen)
