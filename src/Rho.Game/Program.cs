@@ -1,4 +1,5 @@
 using System.Runtime;
+using Halvorn.Core;
 using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
@@ -84,7 +85,7 @@ public static class Program
         AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(AudioLibrary.Clips);
         var host = new GameHost(platform);
-        GameScenes.Register(host.Scenes);
+        GameScenes.Register(host.Scenes, ApplicationConfig.Load(AssetPaths.Get("config")));
         SaveIndicatorTemplate.Register();
         Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
 

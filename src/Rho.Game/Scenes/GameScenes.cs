@@ -1,3 +1,4 @@
+using Halvorn.Core;
 using Rho.Engine.Core;
 
 namespace Rho.Game.Scenes;
@@ -18,9 +19,9 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, ApplicationConfig? applicationConfig)
     {
-        scenes.Register(Startup, StartupScene.Build);
+        scenes.Register(Startup, scene => StartupSceneBuilder.Build(scene, applicationConfig));
         scenes.Register("1 Home", _ => { });
         scenes.Register("1 Intro", _ => { });
         scenes.Register(World, WorldStandInScene.Build);

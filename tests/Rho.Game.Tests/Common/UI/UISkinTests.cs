@@ -15,7 +15,7 @@ public sealed class UISkinTests : IDisposable
     {
         Log.SetSinks(log);
         Sprites.Reset();
-        GameScenes.Register(host.Scenes);
+        GameScenes.Register(host.Scenes, applicationConfig: null);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
     }
