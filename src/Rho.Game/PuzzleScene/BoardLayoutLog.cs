@@ -49,11 +49,7 @@ public sealed class BoardLayoutLog : Component, IUpdatable
 
     private static string ButtonCentre(Button button)
     {
-        var rect = button.GetRect();
-        var canvas = rect.Canvas;
-        var box = rect.LayoutRect;
-        var local = new System.Numerics.Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2));
-        var screen = canvas?.CanvasToScreen(System.Numerics.Vector2.Transform(local, rect.CanvasMatrix)) ?? local;
+        var screen = button.GetRect().ScreenCenter;
         return string.Create(CultureInfo.InvariantCulture, $"{button.Name} {screen.X:0},{screen.Y:0}");
     }
 }

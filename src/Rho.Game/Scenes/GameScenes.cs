@@ -7,8 +7,11 @@ namespace Rho.Game.Scenes;
 public static class GameScenes
 {
     public const string Startup = "0 Startup";
+    public const string Home = "1 Home";
+    public const string Intro = "1 Intro";
     public const string World = "2 World";
     public const string Puzzle = "3 Puzzle";
+    public const string Outro = "4 Outro";
 
     /// <summary>Development scene with every sprite and sound (<c>--gallery</c>).</summary>
     public const string Gallery = "Gallery";
@@ -22,11 +25,11 @@ public static class GameScenes
     public static void Register(SceneManager scenes, ApplicationConfig? applicationConfig)
     {
         scenes.Register(Startup, scene => StartupSceneBuilder.Build(scene, applicationConfig));
-        scenes.Register("1 Home", _ => { });
-        scenes.Register("1 Intro", _ => { });
+        scenes.Register(Home, HomeSceneBuilder.Build);
+        scenes.Register(Intro, CutsceneSceneBuilder.BuildIntro);
         scenes.Register(World, WorldStandInScene.Build);
         scenes.Register(Puzzle, PuzzleScene.Build);
-        scenes.Register("4 Outro", _ => { });
+        scenes.Register(Outro, CutsceneSceneBuilder.BuildOutro);
         scenes.Register(Gallery, GalleryScene.Build);
         scenes.Register(UIDemo, UIDemoScene.Build);
         scenes.Register(HelpDemo, HelpDemoScene.Build);

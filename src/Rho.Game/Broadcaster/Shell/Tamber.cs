@@ -76,6 +76,9 @@ public sealed class Tamber : Component
         }
     }
 
+    /// <summary>Asks the hosting page for the broadcaster's contest form; the desktop has no page, so the request is only traced.</summary>
+    public static void ShowContestForm(int score = 0) => Trace.Log(string.Create(CultureInfo.InvariantCulture, $"ShowContestForm( {score} )"));
+
     public void LoadNextScene() => PlayerApp.Scenes.LoadNextScene();
 
     /// <summary>The hosting page's start signal (web build). Its text carries the player's session, so it is never logged.</summary>

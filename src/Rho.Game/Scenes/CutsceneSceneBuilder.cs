@@ -1,0 +1,62 @@
+using System.Numerics;
+using Osprey;
+using Rho.Engine.Audio;
+using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
+using Rho.Game.Common.Audio;
+using Rho.Game.Common.UI;
+using Rho.Game.Match3;
+using Rho.Game.Progress;
+using Rho.Game.Screens;
+using Rho.Game.Screens.Cutscenes;
+
+namespace Rho.Game.Scenes;
+
+/// <summary>"1 Intro" and "4 Outro": full-screen slides from assets/art/cutscene with their voice-overs, and the slideshow's buttons.</summary>
+public static class CutsceneSceneBuilder
+{
+    public const string IntroSkip = "Přeskočit";
+    public const string IntroLeave = "Na planetu!";
+    public const string OutroLeave = "Domů";
+
+    private const int IntroSlides = 4;
+    private const int OutroSlides = 3;
+
+    public static void BuildIntro(Scene scene) => Build(new Intro(), "intro", IntroSlides, IntroLeave);
+
+    public static void BuildOutro(Scene scene) => Build(new Outro(), "outro", OutroSlides, OutroLeave);
+
+    private static void Build(Cutscene cutscene, string story, int slides, string leaveText)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        ScreenFader.CreateUnder(camera.Transform).SetOpaque();
+        SharedSound.Add();
+
+        var skin = UISkin.Default;
+        var canvas = Widgets.Canvas(story);
+        Widgets.Image(canvas, "Black", null, Color.Black).Stretch();
+        for (var i = 1; i <= slides; i++)
+        {
+            var slide = skin.Image(canvas, $"Slide {i}", $"cutscene/{story}_{i}").Stretch();
+            var frame = slide.GameObject.AddComponent(new SlideshowFrame { image = slide, voiceOver = AudioLibrary.Get($"vo/{story}_{i}") });
+            cutscene.frames.Add(frame);
+        }
+
+        cutscene.skipButton = skin.Button(canvas, "Skip", IntroSkip, ButtonStyle.Blue).Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(340, 120));
+        cutscene.frameLastButton = skin.IconButton(canvas, "Previous", "ui/icon_back").Place(Anchor.BottomLeft, new Vector2(50, -50), new Vector2(160, 165));
+        cutscene.frameNextButton = skin.IconButton(canvas, "Next", "ui/icon_play").Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(160, 165));
+        cutscene.frameLeaveButton = skin.Button(canvas, "Leave", leaveText, ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(440, 150));
+
+        var music = new GameObject("Cutscene Music");
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.5f;
+        cutscene.ambience = music.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 1f });
+        cutscene.ambienceClip = AudioLibrary.Get("music/home");
+        cutscene.gameConfig = GameContent.Current?.GameConfig ?? new GameConfigSO();
+        new GameObject(story == "intro" ? "Intro" : "Outro").AddComponent(cutscene);
+        new GameObject("Layout").AddComponent<ScreenLayoutLog>();
+    }
+}
