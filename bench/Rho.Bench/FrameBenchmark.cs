@@ -44,6 +44,6 @@ public class FrameBenchmark
 
     private sealed class Spinner : Component, IUpdatable
     {
-        public void Update() => Transform.LocalRotation += Time.DeltaTime * 90f;
+        void IUpdatable.Update() => Transform.LocalRotation += Time.DeltaTime * 90f;
     }
 }

@@ -14,6 +14,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly HashSet<RaylibTexture> textures = [];
     private readonly List<RaylibFont> fonts = [];
+    private readonly NestedClips clips = new();
 
     public int Width => Raylib_cs.Raylib.GetRenderWidth();
 
@@ -85,6 +86,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        // A clip left open by a faulty draw must not leak into the next frame.
+        if (clips.Depth > 0)
+        {
+            clips.Clear();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndDrawing();
     }
@@ -116,10 +124,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return Raylib_cs.Raylib.MeasureTextEx(((RaylibFont)font).For(size), text, size, Spacing(size));
     }
 
-    public void BeginClip(RectF rect) =>
-        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    public void PushClip(RectF rect) => Scissor(clips.Push(rect));
 
-    public void EndClip() => Raylib_cs.Raylib.EndScissorMode();
+    public void PopClip()
+    {
+        if (clips.Pop() is { } outer)
+        {
+            Scissor(outer);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
 
     public void Dispose()
     {
@@ -136,6 +153,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         textures.Clear();
         fonts.Clear();
     }
+
+    private static void Scissor(RectF rect) =>
+        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
     private static float Spacing(float size) => size / 32f;
 

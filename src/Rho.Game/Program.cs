@@ -6,6 +6,7 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
+using Rho.Game.Common;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -15,8 +16,6 @@ namespace Rho.Game;
 
 public static class Program
 {
-    public const string Title = "Výprava na planetu 5077-RHO";
-
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -65,7 +64,8 @@ public static class Program
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
         var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
-        using var platform = RaylibPlatform.Open(Title, options.Width, options.Height, options.Development);
+        var title = GameTexts.Get(CommonTexts.Title);
+        using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
         Fonts.Load(platform.Renderer);
 
         // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
@@ -87,7 +87,7 @@ public static class Program
         var host = new GameHost(platform);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(AssetPaths.Get("config")));
         SaveIndicatorTemplate.Register();
-        Log.Info($"{Title} starting ({(options.Development ? "development" : "release")} build)");
+        Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
@@ -157,22 +158,86 @@ public class GameHost
         }
 
         Array.Sort(drawKeys, drawOrder);
+
+        // Neighbours in the order mostly share their mask, so the clip changes only where the masked transform does.
+        Transform? clipped = null;
         foreach (var d in drawOrder)
         {
-            if (((Component)d).IsActiveAndEnabled)
+            var component = (Component)d;
+            if (!component.IsActiveAndEnabled)
             {
-                try
+                continue;
+            }
+
+            var masked = MaskedAncestor(component.Transform);
+            if (masked != clipped)
+            {
+                if (clipped is not null)
                 {
-                    d.Draw(Renderer);
+                    Renderer.PopClip();
                 }
-                catch (Exception e)
+
+                if (masked is not null)
                 {
-                    Faults.Report((Component)d, "Draw", e);
+                    Renderer.PushClip(ScreenMask(masked));
                 }
+
+                clipped = masked;
+            }
+
+            try
+            {
+                d.Draw(Renderer);
+            }
+            catch (Exception e)
+            {
+                Faults.Report(component, "Draw", e);
             }
         }
 
+        if (clipped is not null)
+        {
+            Renderer.PopClip();
+        }
+
         Renderer.EndFrame();
+    }
+
+    private static Transform? MaskedAncestor(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.Mask.HasValue)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The window rectangle a masked transform clips to: its mask within every mask above it.</summary>
+    private RectF ScreenMask(Transform masked)
+    {
+        var view = View.Current(Renderer);
+        RectF? clip = null;
+        for (var t = masked; t is not null; t = t.Parent)
+        {
+            if (t.Mask is not { } mask)
+            {
+                continue;
+            }
+
+            var m = t.WorldMatrix;
+            var screen = RectF.Bounding(
+                view.WorldToScreen(Vector2.Transform(new Vector2(mask.X, mask.Y), m)),
+                view.WorldToScreen(Vector2.Transform(new Vector2(mask.Right, mask.Y), m)),
+                view.WorldToScreen(Vector2.Transform(new Vector2(mask.X, mask.Bottom), m)),
+                view.WorldToScreen(Vector2.Transform(new Vector2(mask.Right, mask.Bottom), m)));
+            clip = clip is { } inner ? inner.Intersect(screen) : screen;
+        }
+
+        return clip!.Value;
     }
 
     /// <summary>Loads the scene at build position 0 and runs its creation at once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rho.Engine.Rendering;
 
 namespace Rho.Engine.Core;
 
@@ -20,6 +21,13 @@ public sealed class Transform
     public float LocalRotation { get; set; }
 
     public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>
+    /// Masking: when set, every drawable on this object and below it draws clipped to this rectangle, given
+    /// in the object's own units (X, Y its lowest corner) and taken through its world placement to the
+    /// screen (a turned mask clips to its bounds). Masks nest by intersecting.
+    /// </summary>
+    public RectF? Mask { get; set; }
 
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(LocalPosition);

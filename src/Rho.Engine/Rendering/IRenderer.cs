@@ -43,7 +43,9 @@ public interface IRenderer
 
     Vector2 MeasureText(IFont font, string text, float size);
 
-    void BeginClip(RectF rect);
+    /// <summary>Clips later drawing to rect, intersected with the clip already in force (nested clips intersect).</summary>
+    void PushClip(RectF rect);
 
-    void EndClip();
+    /// <summary>Restores the clip in force before the matching <see cref="PushClip"/>.</summary>
+    void PopClip();
 }

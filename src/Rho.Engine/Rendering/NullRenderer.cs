@@ -34,11 +34,11 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 
     public Vector2 MeasureText(IFont font, string text, float size) => new(text.Length * size * 0.5f, size);
 
-    public void BeginClip(RectF rect)
+    public void PushClip(RectF rect)
     {
     }
 
-    public void EndClip()
+    public void PopClip()
     {
     }
 

@@ -142,7 +142,7 @@ public sealed class ParticleEmitter : Component, IUpdatable, IDrawable, IColorab
         }
     }
 
-    public void Update()
+    void IUpdatable.Update()
     {
         var dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         Simulate(dt);
@@ -152,7 +152,7 @@ public sealed class ParticleEmitter : Component, IUpdatable, IDrawable, IColorab
         }
     }
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (count == 0)
         {

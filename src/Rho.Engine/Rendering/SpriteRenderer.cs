@@ -17,7 +17,7 @@ public sealed class SpriteRenderer : Component, IDrawable, IColorable
 
     public int DrawLayer { get; set; } = DrawLayers.World;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (Sprite is null || Color.A <= 0f)
         {

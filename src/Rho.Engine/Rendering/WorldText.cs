@@ -39,7 +39,7 @@ public sealed class WorldText : Component, IDrawable, IColorable
 
     public int DrawLayer { get; set; } = DrawLayers.World;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (text.Length == 0 || Color.A <= 0f)
         {

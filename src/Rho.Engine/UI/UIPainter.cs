@@ -6,11 +6,10 @@ namespace Rho.Engine.UI;
 /// <summary>
 /// Draws a canvas's graphics: takes rectangles in the current element's layout units and maps them
 /// through the element's scale and rotation and the canvas's fit to the window. Colours are multiplied
-/// by the opacity of the groups above the element. Nested clip rectangles intersect.
+/// by the opacity of the groups above the element. Clips go to the renderer, where nested ones intersect.
 /// </summary>
 public sealed class UIPainter
 {
-    private readonly List<RectF> clips = [];
     private IRenderer renderer = null!;
     private ITexture white = null!;
     private Matrix3x2 toScreen = Matrix3x2.Identity;
@@ -96,7 +95,6 @@ public sealed class UIPainter
     {
         renderer = target;
         white = whiteTexture;
-        clips.Clear();
     }
 
     internal void SetElement(Matrix3x2 canvasMatrix, Matrix3x2 canvasToScreen, float groupAlpha)
@@ -109,33 +107,10 @@ public sealed class UIPainter
     {
         var a = Vector2.Transform(new Vector2(layoutRect.X, layoutRect.Y), toScreen);
         var b = Vector2.Transform(new Vector2(layoutRect.Right, layoutRect.Bottom), toScreen);
-        var clip = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-        if (clips.Count > 0)
-        {
-            clip = Intersect(clip, clips[^1]);
-            renderer.EndClip();
-        }
-
-        clips.Add(clip);
-        renderer.BeginClip(clip);
+        renderer.PushClip(new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
     }
 
-    internal void PopClip()
-    {
-        clips.RemoveAt(clips.Count - 1);
-        renderer.EndClip();
-        if (clips.Count > 0)
-        {
-            renderer.BeginClip(clips[^1]);
-        }
-    }
+    internal void PopClip() => renderer.PopClip();
 
     private Color Fade(Color c) => c with { A = c.A * alpha };
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(0, MathF.Min(a.Right, b.Right) - x), MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - y));
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 using Rho.Game.Common.UI;
 using Rho.Game.Progress;
 
@@ -14,7 +15,6 @@ namespace Osprey;
 /// </summary>
 public static class SaveIndicatorTemplate
 {
-    public const string SavedText = "Uloženo";
 
     private static readonly Vector2 IconSize = new(330, 124);
     private static readonly Vector2 Margin = new(40, 40);
@@ -36,7 +36,7 @@ public static class SaveIndicatorTemplate
         skin.Panel(icon, "Tag").Stretch();
         var tick = skin.Image(icon, "Tick Plate", "ui/round_button").Place(Anchor.Left, new Vector2(8, -2), new Vector2(104, 107));
         skin.Image(tick, "Tick", "ui/icon_check").Stretch(14, 10, 14, 20).PreserveAspect = true;
-        skin.Label(icon, "Text", SavedText, TextStyle.Body with { Face = FontFace.Bold }).Stretch(120, 8, 24, 16);
+        skin.Label(icon, "Text", GameTexts.Get(CommonTexts.Saved), TextStyle.Body with { Face = FontFace.Bold }).Stretch(120, 8, 24, 16);
 
         var screen = canvas.ReferenceResolution;
         root.AddComponent(new SaveIndicator

@@ -1,10 +1,13 @@
 using Rho.Engine.Assets;
+using Rho.Game.Common;
+using Rho.Game.Screens.HelpDialogs;
 
 namespace Rho.Game.Progress;
 
 /// <summary>
 /// What the game expects of its content beyond well-formed files: non-empty ids, texts and sprite and
-/// clip ids, sensible numbers, art parts that belong to an artifact, and ids unique within their kind.
+/// clip ids, sensible numbers, art parts that belong to an artifact, ids unique within their kind, and a
+/// text for every text id the code names.
 /// </summary>
 internal sealed class ContentChecks(ContentLoader loader)
 {
@@ -44,6 +47,28 @@ internal sealed class ContentChecks(ContentLoader loader)
         if (content.SoundDatabase is { } sounds)
         {
             CheckSounds(sounds);
+        }
+
+        CheckTexts(content.Texts);
+    }
+
+    /// <summary>Every text id the code names has a text, and no text is empty.</summary>
+    private static void CheckTexts(TextTable texts)
+    {
+        foreach (var id in GameTexts.DeclaredIds().Concat(HelpPages.TextIds()).Distinct().Order(StringComparer.Ordinal))
+        {
+            if (!texts.Texts.ContainsKey(id))
+            {
+                ContentLoader.Report($"Content {TextTable.ShippedFile}: no text for the id '{id}'.");
+            }
+        }
+
+        foreach (var (id, text) in texts.Texts)
+        {
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                ContentLoader.Report($"Content {TextTable.ShippedFile}: the text '{id}' must not be empty.");
+            }
         }
     }
 

@@ -23,6 +23,9 @@ public sealed class GameContent
     /// <summary>Levels live beside the content folder, one file each, as the level editor writes them.</summary>
     public const string LevelsFolder = "../levels";
 
+    /// <summary>The player's texts live beside the content folder too.</summary>
+    public const string TextsFolder = "..";
+
     private GameContent(ContentLoader loader) => Loader = loader;
 
     /// <summary>The loader, to read further assets (levels, configuration) that refer to these by name.</summary>
@@ -46,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>The puzzle levels in file-name order, each with its art part resolved.</summary>
     public IReadOnlyList<LevelSO> Levels { get; private set; } = [];
+
+    /// <summary>The player-facing texts by id (<see cref="Common.GameTexts"/> reads them).</summary>
+    public TextTable Texts { get; private set; } = null!;
 
     public IReadOnlyList<string> Problems { get; private set; } = [];
 
@@ -74,6 +80,7 @@ public sealed class GameContent
             content.SoundDatabase = loader.LoadFile<SoundDatabaseSO>(SoundDatabaseFile);
             content.WorldVisualDatabase = loader.LoadFile<WorldVisualDatabaseSO>(WorldVisualDatabaseFile);
             content.GameConfig = loader.LoadFile<GameConfigSO>(GameConfigFile);
+            content.Texts = TextTable.Load(Path.Combine(loader.ContentFolder, TextsFolder, TextTable.ShippedFile));
             content.Levels = LoadLevels(Path.Combine(loader.ContentFolder, LevelsFolder), loader);
             ContentChecks.Run(content);
             content.Problems = [.. problems.Messages(LogLevel.Error)];

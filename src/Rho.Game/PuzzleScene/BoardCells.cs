@@ -14,7 +14,7 @@ public sealed class BoardCells : Component, IDrawable
 
     public int SortingOrder => BoardSorting.Cells;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (PuzzleBoard.Instance is not { } board || light is null || dark is null)
         {

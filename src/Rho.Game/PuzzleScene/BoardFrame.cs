@@ -13,7 +13,7 @@ public sealed class BoardFrame : Component, IDrawable
 
     public int SortingOrder => BoardSorting.Frame;
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (sprite is null)
         {

@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.Tweening;
 using Rho.Engine.UI;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene.Boosters;
@@ -21,6 +21,9 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public const float detonationDuration = BoardTiming.detonationDuration;
     public const float hilightDuration = BoardTiming.hilightDuration;
 
+    /// <summary>The hint pulse swells to 1.6 and back in twice this, twice.</summary>
+    private const float HintPulseHalf = 0.5f;
+
     /// <summary>Pointer travel in world units before a drag has a direction.</summary>
     public const float DragThreshold = 0.1f;
 
@@ -34,9 +37,9 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     // One press per frame goes to one view, even where views overlap while they move.
     private static (GameHost? Host, int Frame) lastPress;
     private SpriteRenderer? spriteRenderer;
-    private Routine? move;
-    private Routine? scale;
-    private Routine? fade;
+    private Tween? move;
+    private Tween? scale;
+    private Tween? fade;
     private bool holding;
     private float alpha = 1f;
 
@@ -112,14 +115,14 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public void Swap(Tile targetTile)
     {
         SetTile(targetTile);
-        MoveTo(CellPosition(targetTile), swapDuration, ViewEase.InOut);
+        MoveTo(CellPosition(targetTile), swapDuration, Ease.SmoothStep);
     }
 
     public void Fall(Tile targetTile)
     {
         var rows = targetTile.Row - tile.Row;
         SetTile(targetTile);
-        MoveTo(CellPosition(targetTile), GetFallDuration(rows), ViewEase.InSine);
+        MoveTo(CellPosition(targetTile), GetFallDuration(rows), Ease.InSine);
     }
 
     /// <summary>Starts the piece <paramref name="fallingRows"/> rows above its cell; the column's pieces land together.</summary>
@@ -127,7 +130,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     {
         var cell = CellPosition(tile);
         Transform.Position = cell + new Vector2(0, PuzzleBoard.Spread * fallingRows);
-        MoveTo(cell, GetFallDuration(fallingRows), ViewEase.InSine, delay: GetFallDuration(highestFall - fallingRows));
+        MoveTo(cell, GetFallDuration(fallingRows), Ease.InSine, delay: GetFallDuration(highestFall - fallingRows));
     }
 
     public void SetHilighted(bool hilited) => ScaleTo(hilited ? 1.2f : 1f, hilightDuration);
@@ -142,22 +145,21 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     {
         IsLeaving = true;
         var target = new Vector2(Transform.Position.X, IngredienceExitHeight);
-        MoveTo(target, GetFallDuration(PuzzleBoard.Size.y - tile.Row + 2), ViewEase.InOut, complete: GameObject.Destroy);
+        MoveTo(target, GetFallDuration(PuzzleBoard.Size.y - tile.Row + 2), Ease.SmoothStep, complete: GameObject.Destroy);
     }
 
     public void DetonateAndDestroyBomb()
     {
         IsLeaving = true;
-        StopRoutine(fade);
-        var from = Alpha;
-        fade = StartRoutine(Animate(0f, detonationDuration, ViewEase.Linear, t => Alpha = from + ((0f - from) * t), null));
+        fade?.Kill();
+        fade = this.TweenValue(() => Alpha, a => Alpha = a, 0f, detonationDuration).SetEase(Ease.Linear);
         ScaleTo(2f, detonationDuration, GameObject.Destroy);
     }
 
     /// <summary>The look of a bomb waiting in the queue.</summary>
     public void SetImpacted()
     {
-        StopRoutine(scale);
+        scale?.Kill();
         Transform.LocalScale = new Vector2(1.2f);
     }
 
@@ -169,15 +171,20 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
             Log.Info($"Hint pulse at {tile.Col},{tile.Row}");
         }
 
-        StopRoutine(scale);
+        scale?.Kill();
         Transform.LocalScale = Vector2.One;
-        scale = StartRoutine(Pulse());
+        scale = Transform.TweenScale(1.6f, HintPulseHalf).SetLoops(4, LoopType.Yoyo);
     }
 
     public void SetInteractable(bool enabled) => Interactable = enabled;
 
     /// <summary>Stops every animation where it is, without completing it (the level has ended).</summary>
-    public void StopAnimations() => StopAllRoutines();
+    public void StopAnimations()
+    {
+        move?.Kill();
+        scale?.Kill();
+        fade?.Kill();
+    }
 
     void IUpdatable.Update()
     {
@@ -243,52 +250,37 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         }
     }
 
-    private void MoveTo(Vector2 target, float duration, Func<float, float> ease, float delay = 0f, Action? complete = null)
+    private void MoveTo(Vector2 target, float duration, Ease ease, float delay = 0f, Action? complete = null)
     {
-        StopRoutine(move);
-        var from = Vector2.Zero;
-        move = StartRoutine(Animate(delay, duration, ease, t => Transform.Position = Vector2.Lerp(from, target, t), complete, () => from = Transform.Position));
+        EndOrStop(move);
+        move = Transform.TweenMove(target, duration).SetEase(ease).SetDelay(delay);
+        if (complete is not null)
+        {
+            move.OnComplete(complete);
+        }
     }
 
     private void ScaleTo(float target, float duration, Action? complete = null)
     {
-        StopRoutine(scale);
-        var from = Transform.LocalScale;
-        scale = StartRoutine(Animate(0f, duration, ViewEase.InOut, t => Transform.LocalScale = Vector2.Lerp(from, new Vector2(target), t), complete));
-    }
-
-    private IEnumerator Pulse()
-    {
-        for (var i = 0; i < 2; i++)
+        EndOrStop(scale);
+        scale = Transform.TweenScale(target, duration);
+        if (complete is not null)
         {
-            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1f + (0.6f * t)), null);
-            yield return Animate(0f, 0.5f, ViewEase.InOut, t => Transform.LocalScale = new Vector2(1.6f - (0.6f * t)), null);
+            scale.OnComplete(complete);
         }
     }
 
-    /// <summary>Applies an eased 0..1 progress every frame for <paramref name="duration"/> seconds after a delay.</summary>
-    private IEnumerator Animate(float delay, float duration, Func<float, float> ease, Action<float> apply, Action? complete, Action? begin = null)
+    // The turn cycle acts in the frame a duration ends, before the tweens step: a tween due to end in this
+    // frame ends first, so the next animation starts where the board expects the piece to be.
+    private void EndOrStop(Tween? tween)
     {
-        if (delay > 0f)
+        if (tween is { IsActive: true } && tween.Elapsed + Time.DeltaTime >= tween.Span - 1e-5)
         {
-            yield return Wait.Seconds(delay);
+            tween.Complete();
         }
-
-        begin?.Invoke();
-        var start = Time.TimeAsDouble;
-        while (duration > 0f)
+        else
         {
-            var t = (float)((Time.TimeAsDouble - start) / duration);
-            if (t >= 1f - 1e-4f)
-            {
-                break;
-            }
-
-            apply(ease(t));
-            yield return null;
+            tween?.Kill();
         }
-
-        apply(1f);
-        complete?.Invoke();
     }
 }

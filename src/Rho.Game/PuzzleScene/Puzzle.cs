@@ -3,6 +3,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene.Hud;
@@ -45,12 +46,6 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     /// <summary>The scene's fader, among the main camera's children.</summary>
     public ScreenFader? ScreenFader { get; set; }
-
-    /// <summary>The result shown at the level's end: true completed, false game over; none while playing.</summary>
-    public bool? ShownResult { get; private set; }
-
-    /// <summary>The final score reported by a completed level.</summary>
-    public int? FinishedScore { get; private set; }
 
     /// <summary>Appends a line to the on-screen log, which keeps the latest <see cref="LogLines"/>.</summary>
     public void Log(string s)
@@ -140,7 +135,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>
     public void LevelFinished(int score)
     {
-        FinishedScore = score;
+        DiagnosticRecorder.Of(Host)?.FinishedScores.Add(score);
         ShowDialog(true);
         PuzzleHudFlame.Instance?.SetDone();
         var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
@@ -152,7 +147,7 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     public void ShowDialog(bool completed)
     {
-        ShownResult = completed;
+        DiagnosticRecorder.Of(Host)?.Results.Add(completed);
         PuzzleAudioPlayer.Instance?.Dialog(completed);
         dialog?.Show(completed);
     }

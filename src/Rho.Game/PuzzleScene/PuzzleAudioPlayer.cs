@@ -1,6 +1,7 @@
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Game.Common.Audio;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Progress;
 using static Rho.Game.Match3.Item;
 
@@ -8,8 +9,8 @@ namespace Rho.Game.PuzzleScene;
 
 /// <summary>
 /// Gives every board event its sound, plays the level's music and the result dialog's voice and jingle.
-/// Overlapping one-shots go to a pool of sources that grows on demand. What was asked for is also kept
-/// as a list with the game time, for tests.
+/// Overlapping one-shots go to a pool of sources that grows on demand. What was asked for goes to the
+/// host's <see cref="DiagnosticRecorder"/>, when one is attached.
 /// </summary>
 public sealed class PuzzleAudioPlayer : Component, IUpdatable
 {
@@ -50,7 +51,6 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
     public AudioSource musicSource = null!;
 
     private static PuzzleAudioPlayer? instance;
-    private readonly List<(string Sound, double Time)> played = [];
     private bool fallCanPlay = true;
 
     // Clip picks draw from their own stream: how many columns land in one frame depends on the frame
@@ -58,9 +58,6 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
     private uint pick = 0x2545F491;
 
     public static PuzzleAudioPlayer? Instance => instance.IsAlive() ? instance : null;
-
-    /// <summary>The sounds started so far, oldest first.</summary>
-    public IReadOnlyList<(string Sound, double Time)> Played => played;
 
     /// <summary>The first source of the list that is silent; a new source on this object when all of them sound.</summary>
     public AudioSource GetFreeAudioSource(List<AudioSource> audioSourceList)
@@ -137,7 +134,7 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
     /// <summary>The result's sounds: the music stops, a voice-over and a jingle play on the shared channels.</summary>
     public void Dialog(bool succes)
     {
-        played.Add((succes ? "Dialog Success" : "Dialog Fail", Time.TimeAsDouble));
+        Record(succes ? "Dialog Success" : "Dialog Fail");
         musicSource.Stop();
         if (succes)
         {
@@ -192,9 +189,11 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
         _ => null,
     };
 
+    private void Record(string sound) => DiagnosticRecorder.Of(Host)?.Sounds.Add((sound, Time.TimeAsDouble));
+
     private void OneShot(string sound, AudioClip? clip)
     {
-        played.Add((sound, Time.TimeAsDouble));
+        Record(sound);
         if (clip is not null)
         {
             var source = GetFreeAudioSource(audioSourcePool);
@@ -205,7 +204,7 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
 
     private void PlayOn(AudioSource source, string sound, AudioClip? clip)
     {
-        played.Add((sound, Time.TimeAsDouble));
+        Record(sound);
         if (clip is not null)
         {
             source.Clip = clip;

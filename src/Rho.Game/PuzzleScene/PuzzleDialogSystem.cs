@@ -3,6 +3,7 @@ using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 
 namespace Rho.Game.PuzzleScene;
 
@@ -50,7 +51,7 @@ public sealed class PuzzleDialogSystem : Component
 
         if (title is not null)
         {
-            title.Text = succes ? PuzzleTexts.WinTitle : PuzzleTexts.LostTitle;
+            title.Text = GameTexts.Get(succes ? PuzzleTexts.WinTitle : PuzzleTexts.LostTitle);
         }
 
         if (succes)
@@ -74,11 +75,11 @@ public sealed class PuzzleDialogSystem : Component
     {
         if (finishedBefore)
         {
-            return PuzzleTexts.RepeatWin;
+            return GameTexts.Get(PuzzleTexts.RepeatWin);
         }
 
         var artifact = puzzle?.gameConfig?.artifactDatabase?.artifacts.FirstOrDefault();
-        return artifact?.MissingArtParts == 1 ? PuzzleTexts.CometComplete : PuzzleTexts.ChallengeDone;
+        return GameTexts.Get(artifact?.MissingArtParts == 1 ? PuzzleTexts.CometComplete : PuzzleTexts.ChallengeDone);
     }
 
     private void PopIn()

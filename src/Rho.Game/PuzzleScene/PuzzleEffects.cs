@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene.Effects;
 
@@ -7,8 +8,8 @@ namespace Rho.Game.PuzzleScene;
 
 /// <summary>
 /// Short-lived effects of piece removal and bomb blasts, each created from its template as a child of
-/// this object. What was asked for is also kept as a list (for tests and the development log); without
-/// templates (a bare board in tests) nothing is drawn.
+/// this object. What was asked for goes to the host's <see cref="DiagnosticRecorder"/>, when one is
+/// attached; without templates (a bare board in tests) nothing is drawn.
 /// </summary>
 public sealed class PuzzleEffects : Component
 {
@@ -18,18 +19,14 @@ public sealed class PuzzleEffects : Component
     public Func<Transform, ItemParticles>? itemParticlesPrefab;
 
     private static PuzzleEffects? instance;
-    private readonly List<string> requested = [];
 
     public static PuzzleEffects? Instance => instance.IsAlive() ? instance : null;
-
-    /// <summary>The effects asked for, oldest first, as "Kind Col,Row" (stripes add their axis).</summary>
-    public IReadOnlyList<string> Requested => requested;
 
     public static Vector2 CellPosition(Tile tile) => PuzzleBoard.Instance?.GetTileWorldPosition(tile) ?? Vector2.Zero;
 
     public void ItemParticles(Tile tile)
     {
-        requested.Add($"ItemParticles {tile.Col},{tile.Row}");
+        DiagnosticRecorder.Of(Host)?.Effects.Add($"ItemParticles {tile.Col},{tile.Row}");
         itemParticlesPrefab?.Invoke(Transform).Set(tile);
     }
 
@@ -38,14 +35,14 @@ public sealed class PuzzleEffects : Component
     {
         if (bomb is not null)
         {
-            requested.Add($"Stripped {axis} {bomb.Col},{bomb.Row}");
+            DiagnosticRecorder.Of(Host)?.Effects.Add($"Stripped {axis} {bomb.Col},{bomb.Row}");
             strippedPrefab?.Invoke(Transform).Set(bomb, axis);
         }
     }
 
     public void Wrapped(Tile bomb)
     {
-        requested.Add($"Wrapped {bomb.Col},{bomb.Row}");
+        DiagnosticRecorder.Of(Host)?.Effects.Add($"Wrapped {bomb.Col},{bomb.Row}");
         wrappedPrefabAnimation?.Invoke(Transform).Set(bomb);
     }
 
@@ -53,7 +50,7 @@ public sealed class PuzzleEffects : Component
     {
         foreach (var target in targetArray)
         {
-            requested.Add($"Colour {bomb.Col},{bomb.Row}->{target.Col},{target.Row}");
+            DiagnosticRecorder.Of(Host)?.Effects.Add($"Colour {bomb.Col},{bomb.Row}->{target.Col},{target.Row}");
             colourParticlePrefab?.Invoke(Transform).Set(bomb, target);
         }
     }

@@ -1,30 +1,34 @@
+using Rho.Game.Common;
+
 namespace Rho.Game.PuzzleScene;
 
-/// <summary>The puzzle scene's Czech texts.</summary>
+/// <summary>Ids of the puzzle scene's texts (<c>assets/texts/cs.json</c>).</summary>
+[TextIds]
 public static class PuzzleTexts
 {
-    public const string RepeatWin = "Další výhra, jen tak dál!";
-    public const string CometComplete = "Hotovo!\n\nKometa je kompletní, nyní se můžeš nalodit do Kosmoplánu a vrátit se domů, nebo dál prozkoumávat planetu 5077-RHO.";
-    public const string ChallengeDone = "Výzva splněna!";
+    public const string RepeatWin = "puzzle.repeat_win";
+    public const string CometComplete = "puzzle.comet_complete";
+    public const string ChallengeDone = "puzzle.challenge_done";
 
-    public const string WinTitle = "Výborně!";
-    public const string LostTitle = "Tahy došly";
-    public const string LostMessage = "Tentokrát to nevyšlo. Zkus to znovu, určitě to zvládneš!";
-    public const string ArtPartWon = "Získáváš kousek komety!";
-    public const string AlreadyFinished = "Tuhle úroveň už máš vyřešenou.";
-    public const string ScoreReached = "Získané body: {0}";
-    public const string PlayAgain = "Znovu";
-    public const string BackToMap = "Na mapu";
+    public const string WinTitle = "puzzle.win_title";
+    public const string LostTitle = "puzzle.lost_title";
+    public const string LostMessage = "puzzle.lost_message";
+    public const string ArtPartWon = "puzzle.art_part_won";
+    public const string AlreadyFinished = "puzzle.already_finished";
 
-    public const string ShuffleNoMoves = "Žádný tah nezbyl,\nzamíchám dílky!";
-    public const string ShuffleAsked = "Zamíchám dílky!";
+    /// <summary>"{0}" is the score.</summary>
+    public const string ScoreReached = "puzzle.score_reached";
+    public const string PlayAgain = "puzzle.play_again";
+    public const string BackToMap = "puzzle.back_to_map";
 
-    public const string Goal = "Cíl";
-    public const string Moves = "Tahy";
-    public const string Score = "Body";
-    public const string TopScore = "Rekord";
+    public const string ShuffleNoMoves = "puzzle.shuffle_no_moves";
+    public const string ShuffleAsked = "puzzle.shuffle_asked";
 
-    public const string GoalScore = "Nasbírej body";
-    public const string GoalIngredients = "Dostaň kapsle s palivem dolů";
-    public const string GoalJelly = "Odstraň všechno želé";
+    public const string Moves = "puzzle.moves";
+    public const string Score = "puzzle.score";
+    public const string TopScoreCaption = "puzzle.top_score_caption";
+
+    public const string GoalScore = "puzzle.goal_score";
+    public const string GoalIngredients = "puzzle.goal_ingredients";
+    public const string GoalJelly = "puzzle.goal_jelly";
 }

@@ -1,5 +1,6 @@
 using Rho.Engine.Core;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 
 namespace Rho.Game.PuzzleScene;
 
@@ -13,7 +14,7 @@ public sealed class ShuffleNotice : Component
     {
         if (text is not null)
         {
-            text.Text = PuzzleTexts.ShuffleAsked;
+            text.Text = GameTexts.Get(PuzzleTexts.ShuffleAsked);
         }
     }
 
@@ -21,7 +22,7 @@ public sealed class ShuffleNotice : Component
     {
         if (text is not null)
         {
-            text.Text = PuzzleTexts.ShuffleNoMoves;
+            text.Text = GameTexts.Get(PuzzleTexts.ShuffleNoMoves);
         }
     }
 }

@@ -4,6 +4,7 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 using Rho.Game.Common.Audio;
 using Rho.Game.Common.UI;
 using Rho.Game.Match3;
@@ -16,18 +17,14 @@ namespace Rho.Game.Scenes;
 /// <summary>"1 Intro" and "4 Outro": full-screen slides from assets/art/cutscene with their voice-overs, and the slideshow's buttons.</summary>
 public static class CutsceneSceneBuilder
 {
-    public const string IntroSkip = "Přeskočit";
-    public const string IntroLeave = "Na planetu!";
-    public const string OutroLeave = "Domů";
-
     private const int IntroSlides = 4;
     private const int OutroSlides = 3;
 
-    public static void BuildIntro(Scene scene) => Build(new Intro(), "intro", IntroSlides, IntroLeave);
+    public static void BuildIntro(Scene scene) => Build(new Intro(), "intro", IntroSlides, CutsceneTexts.IntroLeave);
 
-    public static void BuildOutro(Scene scene) => Build(new Outro(), "outro", OutroSlides, OutroLeave);
+    public static void BuildOutro(Scene scene) => Build(new Outro(), "outro", OutroSlides, CutsceneTexts.OutroLeave);
 
-    private static void Build(Cutscene cutscene, string story, int slides, string leaveText)
+    private static void Build(Cutscene cutscene, string story, int slides, string leaveTextId)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
@@ -44,10 +41,10 @@ public static class CutsceneSceneBuilder
             cutscene.frames.Add(frame);
         }
 
-        cutscene.skipButton = skin.Button(canvas, "Skip", IntroSkip, ButtonStyle.Blue).Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(340, 120));
+        cutscene.skipButton = skin.Button(canvas, "Skip", GameTexts.Get(CutsceneTexts.Skip), ButtonStyle.Blue).Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(340, 120));
         cutscene.frameLastButton = skin.IconButton(canvas, "Previous", "ui/icon_back").Place(Anchor.BottomLeft, new Vector2(50, -50), new Vector2(160, 165));
         cutscene.frameNextButton = skin.IconButton(canvas, "Next", "ui/icon_play").Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(160, 165));
-        cutscene.frameLeaveButton = skin.Button(canvas, "Leave", leaveText, ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(440, 150));
+        cutscene.frameLeaveButton = skin.Button(canvas, "Leave", GameTexts.Get(leaveTextId), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(440, 150));
 
         var music = new GameObject("Cutscene Music");
         var source = music.AddComponent<AudioSource>();

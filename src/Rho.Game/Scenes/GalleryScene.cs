@@ -4,6 +4,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Game.Screens;
 using Rho.Game.Screens.Gallery;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -66,7 +67,7 @@ public static class GalleryScene
         sample.Transform.LocalPosition = new Vector2(0, -2.4f);
         sample.AddComponent(new WorldText
         {
-            Text = GalleryTexts.WorldTextSample,
+            Text = GameTexts.Get(GalleryTexts.WorldTextSample),
             Face = FontFace.Bold,
             Size = 0.55f,
             Color = Color.FromHex("#FFE066"),
@@ -119,7 +120,7 @@ public static class GalleryScene
     {
         var go = new GameObject("Caption", root);
         go.Transform.LocalPosition = new Vector2(x, 0.15f);
-        go.AddComponent(new WorldText { Text = text, Size = 0.3f, Color = Label, ShadowColor = LabelShadow });
+        go.AddComponent(new WorldText { Text = GameTexts.Get(text), Size = 0.3f, Color = Label, ShadowColor = LabelShadow });
     }
 
     private static SpriteStore Store => Sprites.Store;

@@ -9,6 +9,7 @@ using Rho.Game.Common.UI;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Screens.HelpDialogs;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -49,11 +50,11 @@ public static class HelpDemoScene
         helpButton.OnClick.AddListener(() =>
         {
             help.Host.Time.TimeScale = 0f;
-            status.Text = "Hra stojí";
+            status.Text = GameTexts.Get(SceneTexts.DemoGamePaused);
             help.ShowHelpDialog(() =>
             {
                 help.Host.Time.TimeScale = 1f;
-                status.Text = "Hra běží";
+                status.Text = GameTexts.Get(SceneTexts.DemoGameRunning);
             });
         });
 

@@ -6,6 +6,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common;
 using Rho.Game.Common.Audio;
 using Rho.Game.Common.UI;
 using Rho.Game.Match3;
@@ -37,21 +38,21 @@ public static class HomeSceneBuilder
         var panel = Widgets.Rect(canvas, "Home Panel").Stretch();
         panel.GameObject.AddComponent(new HomeUIWrapper { rt = panel });
         var fresh = Widgets.Rect(panel, "New Game").Stretch();
-        var play = skin.Button(fresh, "Play", HomeTexts.NewGame, ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -110), ButtonSize);
+        var play = skin.Button(fresh, "Play", GameTexts.Get(HomeTexts.NewGame), ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -110), ButtonSize);
         var saved = Widgets.Rect(panel, "New Game And Continue").Stretch();
-        var continueButton = skin.Button(saved, "Continue", HomeTexts.Continue, ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(-290, -110), ButtonSize);
-        var again = skin.Button(saved, "Play Again", HomeTexts.PlayAgain, ButtonStyle.Orange).Place(Anchor.Bottom, new Vector2(290, -110), ButtonSize);
+        var continueButton = skin.Button(saved, "Continue", GameTexts.Get(HomeTexts.Continue), ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(-290, -110), ButtonSize);
+        var again = skin.Button(saved, "Play Again", GameTexts.Get(HomeTexts.PlayAgain), ButtonStyle.Orange).Place(Anchor.Bottom, new Vector2(290, -110), ButtonSize);
 
         var claim = skin.Panel(canvas, "Sign-in Invitation").Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(560, 150));
         claim.Type = ImageType.Sliced;
         skin.Image(claim, "Icon", "ui/icon_user").Place(Anchor.Left, new Vector2(30, -4), new Vector2(96, 96)).PreserveAspect = true;
-        skin.Label(claim, "Text", HomeTexts.SignIn, ClaimStyle).Stretch(140, 20, 24, 28).Alignment = LabelAlignment.MiddleLeft;
+        skin.Label(claim, "Text", GameTexts.Get(HomeTexts.SignIn), ClaimStyle).Stretch(140, 20, 24, 28).Alignment = LabelAlignment.MiddleLeft;
 
         var overlay = skin.Overlay(canvas);
-        var dialog = skin.Dialog(canvas, "Progress Reset", HomeTexts.ResetTitle, new Vector2(1040, 640));
-        skin.Label(dialog.Content, "Question", HomeTexts.ResetQuestion, TextStyle.Body).Stretch(20, 10, 20, 170).Alignment = LabelAlignment.MiddleCenter;
-        var confirm = skin.Button(dialog.Content, "Confirm", HomeTexts.ResetConfirm, ButtonStyle.Orange).Place(Anchor.BottomLeft, new Vector2(30, -10), new Vector2(420, 140));
-        var cancel = skin.Button(dialog.Content, "Cancel", HomeTexts.ResetCancel, ButtonStyle.Blue).Place(Anchor.BottomRight, new Vector2(-30, -10), new Vector2(420, 140));
+        var dialog = skin.Dialog(canvas, "Progress Reset", GameTexts.Get(HomeTexts.ResetTitle), new Vector2(1040, 640));
+        skin.Label(dialog.Content, "Question", GameTexts.Get(HomeTexts.ResetQuestion), TextStyle.Body).Stretch(20, 10, 20, 170).Alignment = LabelAlignment.MiddleCenter;
+        var confirm = skin.Button(dialog.Content, "Confirm", GameTexts.Get(HomeTexts.ResetConfirm), ButtonStyle.Orange).Place(Anchor.BottomLeft, new Vector2(30, -10), new Vector2(420, 140));
+        var cancel = skin.Button(dialog.Content, "Cancel", GameTexts.Get(HomeTexts.ResetCancel), ButtonStyle.Blue).Place(Anchor.BottomRight, new Vector2(-30, -10), new Vector2(420, 140));
 
         var music = new GameObject("Home Music");
         var source = music.AddComponent<AudioSource>();
@@ -88,7 +89,7 @@ public static class HomeSceneBuilder
         var spaceman = skin.Image(canvas, "Spaceman", "world/avatar/idle").Place(Anchor.Center, new Vector2(330, 200), new Vector2(192, 240));
         spaceman.Transform.TweenLocalRotate(-4, 1.4f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
 
-        var title = skin.Label(canvas, "Title", Program.Title, TitleStyle).Place(Anchor.Top, new Vector2(0, 170), new Vector2(1300, 220));
+        var title = skin.Label(canvas, "Title", GameTexts.Get(CommonTexts.Title), TitleStyle).Place(Anchor.Top, new Vector2(0, 170), new Vector2(1300, 220));
         title.Alignment = LabelAlignment.MiddleCenter;
         title.Transform.TweenLocalMoveY(title.Transform.LocalPosition.Y + 12, 1.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
     }

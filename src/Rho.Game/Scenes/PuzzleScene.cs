@@ -44,7 +44,6 @@ public static class PuzzleScene
         var level = Puzzle.LevelDef;
 
         new GameObject("Puzzle Audio").AddComponent(Sounds(level));
-        PuzzleEffectTemplates.Assign(new GameObject("Effects").AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config);
@@ -69,13 +68,15 @@ public static class PuzzleScene
         var go = new GameObject("Board");
         go.Transform.Position = BoardCentre;
         go.AddComponent(new BoardCells { light = art.CellLight, dark = art.CellDark });
-        var frameHalf = art.Frame.WorldSize / 2f;
-        go.AddComponent(new BoardClip { begin = true, halfSize = frameHalf });
-        go.AddComponent(new BoardClip { begin = false, halfSize = frameHalf });
         go.AddComponent(new BoardFrame { sprite = art.Frame });
 
-        var pieces = new GameObject("Pieces", go.Transform);
-        var cells = new GameObject("Cells", go.Transform);
+        // Pieces falling in from above and stripes running past the edge stay inside the frame.
+        var frameHalf = art.Frame.WorldSize / 2f;
+        var inside = new GameObject("Inside frame", go.Transform);
+        inside.Transform.Mask = new RectF(-frameHalf.X, -frameHalf.Y, frameHalf.X * 2f, frameHalf.Y * 2f);
+        var pieces = new GameObject("Pieces", inside.Transform);
+        var cells = new GameObject("Cells", inside.Transform);
+        PuzzleEffectTemplates.Assign(new GameObject("Effects", inside.Transform).AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
         var database = config.itemDatabase ?? ItemArt.CreateDatabase(Engine.Assets.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {

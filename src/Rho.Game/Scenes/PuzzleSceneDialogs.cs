@@ -13,6 +13,7 @@ using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Hud;
 using Rho.Game.Screens.HelpDialogs;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -42,7 +43,7 @@ public static class PuzzleSceneDialogs
     private static Label Points(UISkin skin, Component parent, IntSO score)
     {
         var points = skin.Label(parent, "Score", "", Heading);
-        points.GameObject.AddComponent(new PuzzleScore { score = score, format = PuzzleTexts.ScoreReached });
+        points.GameObject.AddComponent(new PuzzleScore { score = score, format = GameTexts.Get(PuzzleTexts.ScoreReached) });
         return points;
     }
 
@@ -53,7 +54,7 @@ public static class PuzzleSceneDialogs
         panel.RaycastTarget = false;
         var icon = skin.IconButton(panel, "Icon", "ui/icon_shuffle").Place(Anchor.Left, new Vector2(36, -4), new Vector2(150, 155));
         icon.Interactable = false;
-        var text = skin.Label(panel, "Text", PuzzleTexts.ShuffleNoMoves, Heading).Stretch(210, 20, 30, 30);
+        var text = skin.Label(panel, "Text", GameTexts.Get(PuzzleTexts.ShuffleNoMoves), Heading).Stretch(210, 20, 30, 30);
         panel.GameObject.AddComponent<PopInOnEnable>();
         panel.GameObject.AddComponent(new ShuffleNotice { text = text });
         panel.GameObject.SetActive(false);
@@ -64,7 +65,7 @@ public static class PuzzleSceneDialogs
     {
         var root = Widgets.Rect(canvas, "Result dialog").Stretch();
         var overlay = skin.Overlay(root);
-        var dialog = skin.Dialog(root, "Window", PuzzleTexts.WinTitle, new Vector2(1100, 920));
+        var dialog = skin.Dialog(root, "Window", GameTexts.Get(PuzzleTexts.WinTitle), new Vector2(1100, 920));
         dialog.Root.AnchoredPosition = new Vector2(-240, 0);
         dialog.Close.GameObject.SetActive(false);
         var content = dialog.Content;
@@ -76,11 +77,11 @@ public static class PuzzleSceneDialogs
         glow.Transform.TweenScale(1.12f, 1.1f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo).SetRealTime();
         var part = skin.Image(artPart, "Picture", "comet/fragment_1").Place(Anchor.Top, new Vector2(0, 0), new Vector2(290, 290));
         part.PreserveAspect = true;
-        skin.Label(artPart, "Caption", PuzzleTexts.ArtPartWon, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
+        skin.Label(artPart, "Caption", GameTexts.Get(PuzzleTexts.ArtPartWon), Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
         var done = Widgets.Rect(completed, "Done").Place(Anchor.Top, new Vector2(0, 10), new Vector2(900, 340));
         skin.Image(done, "Flame", "hud/flame_done").Place(Anchor.Top, Vector2.Zero, new Vector2(200, 250)).PreserveAspect = true;
-        skin.Label(done, "Caption", PuzzleTexts.AlreadyFinished, Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
+        skin.Label(done, "Caption", GameTexts.Get(PuzzleTexts.AlreadyFinished), Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 64));
 
         var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
         message.BestFit = true;
@@ -91,10 +92,10 @@ public static class PuzzleSceneDialogs
         plate.Plate.Place(Anchor.Top, new Vector2(0, 30), new Vector2(288, 240));
         plate.Number.Text = "0";
         Points(skin, gameOver, score).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
-        skin.Label(gameOver, "Message", PuzzleTexts.LostMessage, TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
+        skin.Label(gameOver, "Message", GameTexts.Get(PuzzleTexts.LostMessage), TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
 
-        var again = skin.Button(content, "Play again", PuzzleTexts.PlayAgain, ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
-        var map = skin.Button(content, "Back to world", PuzzleTexts.BackToMap, ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-40, 0), new Vector2(400, 130));
+        var again = skin.Button(content, "Play again", GameTexts.Get(PuzzleTexts.PlayAgain), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
+        var map = skin.Button(content, "Back to world", GameTexts.Get(PuzzleTexts.BackToMap), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-40, 0), new Vector2(400, 130));
         OnClick(again, puzzle.PlayAgainButtonDown);
         OnClick(map, puzzle.BackToWorldButtonDown);
 

@@ -8,6 +8,7 @@ using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.PuzzleScene.Hud;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -63,7 +64,7 @@ public static class PuzzleSceneHud
         var goal = skin.Label(panel, "Goal text", GoalDescription(Puzzle.LevelDef?.gameType), GoalText).Place(Anchor.TopLeft, new Vector2(30, 176), new Vector2(350, 84));
         goal.Alignment = LabelAlignment.UpperLeft;
 
-        skin.Label(panel, "Moves caption", PuzzleTexts.Moves, Caption).Place(Anchor.TopRight, new Vector2(-30, 14), new Vector2(230, 50));
+        skin.Label(panel, "Moves caption", GameTexts.Get(PuzzleTexts.Moves), Caption).Place(Anchor.TopRight, new Vector2(-30, 14), new Vector2(230, 50));
         var moves = skin.MovesPlate(panel, "Moves");
         moves.Plate.Place(Anchor.TopRight, new Vector2(-25, 66), new Vector2(230, 192));
         moves.Number.GameObject.AddComponent(new PuzzleScore { score = board.availableMoves });
@@ -72,7 +73,7 @@ public static class PuzzleSceneHud
     private static void ScorePanel(UISkin skin, Canvas canvas, PuzzleBoard board)
     {
         var panel = skin.Panel(canvas, "Score").Place(Anchor.TopRight, new Vector2(-40, 330), new Vector2(640, 270));
-        var caption = skin.Label(panel, "Caption", PuzzleTexts.Score, Caption).Place(Anchor.TopLeft, new Vector2(30, 20), new Vector2(200, 50));
+        var caption = skin.Label(panel, "Caption", GameTexts.Get(PuzzleTexts.Score), Caption).Place(Anchor.TopLeft, new Vector2(30, 20), new Vector2(200, 50));
         caption.Alignment = LabelAlignment.MiddleLeft;
         var score = skin.Label(panel, "Score", "0", BigNumber).Place(Anchor.TopLeft, new Vector2(30, 62), new Vector2(440, 96));
         score.Alignment = LabelAlignment.MiddleLeft;
@@ -88,7 +89,7 @@ public static class PuzzleSceneHud
         bar.Frame.Place(Anchor.TopLeft, new Vector2(30, 158), new Vector2(580, 64));
         bar.Fill.GameObject.AddComponent<PuzzleHudScoreBar>();
 
-        var top = skin.Label(panel, "Top caption", PuzzleTexts.TopScore + ":", SmallNumber).Place(Anchor.TopLeft, new Vector2(30, 222), new Vector2(150, 40));
+        var top = skin.Label(panel, "Top caption", GameTexts.Get(PuzzleTexts.TopScoreCaption), SmallNumber).Place(Anchor.TopLeft, new Vector2(30, 222), new Vector2(150, 40));
         top.Alignment = LabelAlignment.MiddleLeft;
         var topScore = skin.Label(panel, "Top score", "0", SmallNumber).Place(Anchor.TopLeft, new Vector2(180, 222), new Vector2(300, 40));
         topScore.Alignment = LabelAlignment.MiddleLeft;
@@ -112,10 +113,10 @@ public static class PuzzleSceneHud
         });
     }
 
-    private static string GoalDescription(PuzzleBoard.GameType? type) => type switch
+    private static string GoalDescription(PuzzleBoard.GameType? type) => GameTexts.Get(type switch
     {
         PuzzleBoard.GameType.Jelly => PuzzleTexts.GoalJelly,
         PuzzleBoard.GameType.Ingredience => PuzzleTexts.GoalIngredients,
         _ => PuzzleTexts.GoalScore,
-    };
+    });
 }

@@ -9,6 +9,7 @@ using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
+using Rho.Game.Common;
 
 namespace Rho.Game.Scenes;
 
@@ -18,10 +19,6 @@ namespace Rho.Game.Scenes;
 /// </summary>
 public static class WorldStandInScene
 {
-    private const string Choose = "Vyber si hádanku";
-    private const string Comet = "Kometa";
-    private const string TopScore = "Rekord: ";
-
     private static readonly TextStyle TitleStyle = new(FontFace.Bold, 84, Color.FromHex("#FFE066"), Color.FromHex("#1B1446B0"));
     private static readonly TextStyle Number = new(FontFace.Bold, 96, SkinColors.Navy, Color.Clear);
     private static readonly TextStyle Small = new(FontFace.Bold, 30, SkinColors.Navy, Color.Clear);
@@ -39,8 +36,8 @@ public static class WorldStandInScene
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas("World");
         skin.Image(canvas, "Sky", "title/space_bg").Stretch();
-        skin.Label(canvas, "Title", Program.Title, TitleStyle).Place(Anchor.Top, new Vector2(0, 30), new Vector2(1800, 130));
-        skin.Label(canvas, "Choose", Choose, TextStyle.Counter with { Size = 50 }).Place(Anchor.TopLeft, new Vector2(140, 170), new Vector2(1040, 70));
+        skin.Label(canvas, "Title", GameTexts.Get(CommonTexts.Title), TitleStyle).Place(Anchor.Top, new Vector2(0, 30), new Vector2(1800, 130));
+        skin.Label(canvas, "Choose", GameTexts.Get(SceneTexts.WorldChoose), TextStyle.Counter with { Size = 50 }).Place(Anchor.TopLeft, new Vector2(140, 170), new Vector2(1040, 70));
 
         var levels = GameContent.Current?.Levels ?? [];
         for (var i = 0; i < levels.Count; i++)
@@ -70,7 +67,7 @@ public static class WorldStandInScene
         }).Place(Anchor.TopRight, new Vector2(-24, 20), new Vector2(120, 120));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var top = skin.Label(card, "Top score", TopScore + level.TopScore.ToString(CultureInfo.InvariantCulture), Small).Place(Anchor.BottomLeft, new Vector2(28, -30), new Vector2(220, 44));
+        var top = skin.Label(card, "Top score", GameTexts.Get(SceneTexts.WorldTopScore) + level.TopScore.ToString(CultureInfo.InvariantCulture), Small).Place(Anchor.BottomLeft, new Vector2(28, -30), new Vector2(220, 44));
         top.Alignment = LabelAlignment.MiddleLeft;
         if (level.HasBeenFinished)
         {
@@ -92,7 +89,7 @@ public static class WorldStandInScene
     private static void CometPanel(UISkin skin, Canvas canvas, ArtifactSO? comet)
     {
         var panel = skin.Panel(canvas, "Comet").Place(Anchor.TopRight, new Vector2(-60, 260), new Vector2(560, 670));
-        skin.Label(panel, "Caption", Comet, PanelTitle).Place(Anchor.Top, new Vector2(0, 26), new Vector2(480, 64));
+        skin.Label(panel, "Caption", GameTexts.Get(SceneTexts.WorldComet), PanelTitle).Place(Anchor.Top, new Vector2(0, 26), new Vector2(480, 64));
         var mosaic = Widgets.Rect(panel, "Mosaic").Place(Anchor.Top, new Vector2(0, 110), new Vector2(480, 480));
         var parts = comet?.artParts ?? [];
         for (var k = 0; k < parts.Count; k++)

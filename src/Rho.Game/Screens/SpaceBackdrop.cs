@@ -17,7 +17,7 @@ public sealed class SpaceBackdrop : Component, IDrawable
 
     protected override void Awake() => sky = Host.Renderer.CreateTexture(TextureWidth, TextureHeight, PaintSky());
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         if (sky is null)
         {

@@ -70,7 +70,7 @@ public sealed class ParticleEmitterTests
         host.StepFrames(1);
 
         host.Advance(1.0);
-        emitter.Draw(renderer);
+        ((IDrawable)emitter).Draw(renderer);
 
         // Emitted from (1, 1) at 2 units/s to the right; after 1 s it fell about 2 units (semi-implicit Euler).
         var view = new View(Vector2.Zero, Camera.DefaultOrthographicSize, 1280, 720);
@@ -94,7 +94,7 @@ public sealed class ParticleEmitterTests
         host.StepFrames(1);
 
         emitter.Transform.Position = new Vector2(2, 0);
-        emitter.Draw(renderer);
+        ((IDrawable)emitter).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(640f + 128f, draw.Dest.X);
@@ -114,8 +114,8 @@ public sealed class ParticleEmitterTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)
         {
-            emitter.Update();
-            emitter.Draw(host.Renderer);
+            ((IUpdatable)emitter).Update();
+            ((IDrawable)emitter).Draw(host.Renderer);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

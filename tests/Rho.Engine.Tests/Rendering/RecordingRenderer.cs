@@ -8,6 +8,8 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 {
     public int Width { get; } = width;
 
+    private readonly NestedClips clips = new();
+
     public int Height { get; } = height;
 
     public List<TextureDraw> Draws { get; } = [];
@@ -57,9 +59,10 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
     public Vector2 MeasureText(IFont font, string text, float size) => new(text.Length * size * 0.5f, size);
 
-    public void BeginClip(RectF rect) => Calls.Add(("clip", rect, Color.Clear, ""));
+    /// <summary>Records the scissor a backend would set: "clip" with the rectangle in force, "unclip" when none is left.</summary>
+    public void PushClip(RectF rect) => Calls.Add(("clip", clips.Push(rect), Color.Clear, ""));
 
-    public void EndClip() => Calls.Add(("unclip", default, Color.Clear, ""));
+    public void PopClip() => Calls.Add(clips.Pop() is { } outer ? ("clip", outer, Color.Clear, "") : ("unclip", default, Color.Clear, ""));
 
     public sealed record TextureDraw(ITexture Texture, RectF Source, RectF Dest, Vector2 Origin, float Rotation, Color Tint);
 

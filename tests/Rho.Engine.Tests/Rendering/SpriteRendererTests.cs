@@ -15,7 +15,7 @@ public sealed class SpriteRendererTests
         var sprite = MakeSprite(new Vector2(192, 96));
         var sr = Place(sprite, new Vector2(1, 1));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(new RectF(704, 296, 128, 64), draw.Dest);
@@ -32,7 +32,7 @@ public sealed class SpriteRendererTests
         var sr = new GameObject(host, "Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
         sr.Transform.LocalRotation = 15;
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal(-45f, draw.Rotation, 3);
@@ -53,7 +53,7 @@ public sealed class SpriteRendererTests
         sr.FlipY = flipY;
         sr.Transform.LocalScale = new Vector2(scaleX, 1);
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
 
         var draw = Assert.Single(renderer.Draws);
         Assert.Equal((sourceWidth, sourceHeight), (draw.Source.Width, draw.Source.Height));
@@ -66,11 +66,11 @@ public sealed class SpriteRendererTests
     {
         var sr = Place(MakeSprite(new Vector2(96, 96)), new Vector2(12, 0));
 
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Empty(renderer.Draws);
 
         sr.Transform.Position = new Vector2(10.6f, 0);
-        sr.Draw(renderer);
+        ((IDrawable)sr).Draw(renderer);
         Assert.Single(renderer.Draws);
     }
 

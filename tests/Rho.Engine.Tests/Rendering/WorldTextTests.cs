@@ -20,7 +20,7 @@ public sealed class WorldTextTests
         text.Transform.Position = new Vector2(1, 0);
         text.Transform.LocalScale = new Vector2(1, 2);
 
-        text.Draw(renderer);
+        ((IDrawable)text).Draw(renderer);
 
         Assert.Equal(["Žluťoučký", "kůň"], renderer.Texts.Select(t => t.Text));
         var (_, position, size) = renderer.Texts[1];

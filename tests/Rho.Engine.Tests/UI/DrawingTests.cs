@@ -129,10 +129,8 @@ public class DrawingTests
         Assert.Equal(
         [
             ("clip", new RectF(0, 0, 400, 400)),
-            ("unclip", default),
             ("clip", new RectF(200, 200, 200, 200)),
-            ("texture", calls[3].Rect),
-            ("unclip", default),
+            ("texture", calls[2].Rect),
             ("clip", new RectF(0, 0, 400, 400)),
             ("unclip", default),
         ], calls);

@@ -60,7 +60,7 @@ public sealed class SaveIndicatorTests : IDisposable
         host.StepFrames(2);
 
         Assert.Equal(2, Shown.Count());
-        Assert.All(Shown, s => Assert.Equal(SaveIndicatorTemplate.SavedText, s.GameObject.GetComponentInChildren<Label>()!.Text));
+        Assert.All(Shown, s => Assert.Equal("Uloženo", s.GameObject.GetComponentInChildren<Label>()!.Text));
         host.Advance(5);
         Assert.Empty(Shown);
     }

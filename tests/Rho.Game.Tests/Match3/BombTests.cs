@@ -20,7 +20,7 @@ public sealed class BombTests
         Assert.Equal(ItemType.StrippedBombVertical, rig[2, 2].Item.Type);
         Assert.Equal(ItemColor.Red, rig[2, 2].Color);
         Assert.Same(rig[2, 2], ((ItemView)rig[2, 2].ItemView!).tile);
-        Assert.Contains("BombSpawn Stripped", rig.Audio.Played.Select(p => p.Sound));
+        Assert.Contains("BombSpawn Stripped", rig.Recorder.Sounds.Select(p => p.Sound));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class BombTests
         using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, rows), untilStable: false, allowMatches: true);
         rig.Host.StepUntil(() => rig.Board.testState == TestBoardState.EvaluatingMatches);
 
-        Assert.DoesNotContain("BombSpawn Stripped", rig.Audio.Played.Select(p => p.Sound));
+        Assert.DoesNotContain("BombSpawn Stripped", rig.Recorder.Sounds.Select(p => p.Sound));
         Assert.DoesNotContain(Tiles(rig), c => c.IsAxisBomb);
     }
 
@@ -99,7 +99,7 @@ public sealed class BombTests
         rig.StepUntilLogged("state = ApplyingGravity");
 
         Assert.Equal(1, rig.Log.Count("--- DetonateBomb: StrippedBombVertical, Col: 3, Row: 2, Color: Green"));
-        Assert.Equal(["Wrapped", "Stripped", "Stripped"], rig.Audio.Played.Where(p => p.Sound.StartsWith("BombExplosion", StringComparison.Ordinal)).Select(p => p.Sound[14..]));
+        Assert.Equal(["Wrapped", "Stripped", "Stripped"], rig.Recorder.Sounds.Where(p => p.Sound.StartsWith("BombExplosion", StringComparison.Ordinal)).Select(p => p.Sound[14..]));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class BombTests
         rig.StepUntilLogged("state = ApplyingGravity");
 
         Assert.Contains("--- DetonateBomb: ColourBomb, Col: 4, Row: 2, Color: Red", rig.Log.Lines.Select(l => l.Message));
-        Assert.Contains("Colour 4,2->0,0", rig.Effects.Requested);
+        Assert.Contains("Colour 4,2->0,0", rig.Recorder.Effects);
     }
 
     [Fact]
@@ -143,9 +143,9 @@ public sealed class BombTests
         rig.Swap(1, 2, Direction.Left);
         rig.Host.StepUntil(() => rig.Board.testState == TestBoardState.EvaluatingMatches);
 
-        var burst = rig.Effects.Requested.Where(e => e.StartsWith("ItemParticles", StringComparison.Ordinal)).ToHashSet();
+        var burst = rig.Recorder.Effects.Where(e => e.StartsWith("ItemParticles", StringComparison.Ordinal)).ToHashSet();
         Assert.Equal(new HashSet<string> { "ItemParticles 0,1", "ItemParticles 0,2", "ItemParticles 1,0", "ItemParticles 1,1" }, burst);
-        Assert.Contains("Wrapped 0,0", rig.Effects.Requested);
+        Assert.Contains("Wrapped 0,0", rig.Recorder.Effects);
     }
 
     private static IEnumerable<Tile> Tiles(PuzzleRig rig) => PuzzleBoard.Tiles.Cast<Tile>();

@@ -59,8 +59,8 @@ public sealed class CombinationTests
 
         Assert.Equal(1, rig.Log.Count(reward));
         Assert.Equal(10, rig.Moves);
-        Assert.Contains("ItemParticles 1,1", rig.Effects.Requested);
-        Assert.Contains("ItemParticles 2,1", rig.Effects.Requested);
+        Assert.Contains("ItemParticles 1,1", rig.Recorder.Effects);
+        Assert.Contains("ItemParticles 2,1", rig.Recorder.Effects);
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class CombinationTests
         rig.StepUntilLogged("state = ApplyingGravity");
 
         var expected = Enumerable.Range(0, 5).SelectMany(i => new[] { $"ItemParticles {i},1", $"ItemParticles 2,{i}" }).ToHashSet();
-        Assert.Equal(expected, rig.Effects.Requested.Where(e => e.StartsWith("ItemParticles", StringComparison.Ordinal)).ToHashSet());
-        Assert.Equal(["Stripped Horizontal 2,1", "Stripped Vertical 2,1"], rig.Effects.Requested.Where(e => e.StartsWith("Stripped", StringComparison.Ordinal)));
+        Assert.Equal(expected, rig.Recorder.Effects.Where(e => e.StartsWith("ItemParticles", StringComparison.Ordinal)).ToHashSet());
+        Assert.Equal(["Stripped Horizontal 2,1", "Stripped Vertical 2,1"], rig.Recorder.Effects.Where(e => e.StartsWith("Stripped", StringComparison.Ordinal)));
         Assert.Equal(12000, rig.Score);
     }
 
@@ -109,7 +109,7 @@ public sealed class CombinationTests
 
         Assert.Equal(
             ["Stripped Horizontal 2,0", "Stripped Horizontal 2,1", "Stripped Vertical 1,0", "Stripped Vertical 2,0", "Stripped Vertical 3,0"],
-            rig.Effects.Requested.Where(e => e.StartsWith("Stripped", StringComparison.Ordinal)));
+            rig.Recorder.Effects.Where(e => e.StartsWith("Stripped", StringComparison.Ordinal)));
     }
 
     /// <summary>The neutral 5 × 5 board with the two pieces side by side at columns 1 and 2.</summary>

@@ -14,14 +14,14 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.True(rig.Puzzle.ShownResult);
-        Assert.Equal(rig.Score, rig.Puzzle.FinishedScore);
+        Assert.True(rig.ShownResult);
+        Assert.Equal(rig.Score, Assert.Single(rig.Recorder.FinishedScores));
         Assert.True(rig.Score > 60, "the bonus bombs count towards the final score");
         Assert.Equal(0, rig.Moves);
         Assert.True(rig.Board.finalBoom);
         Assert.False(rig.Board.puzzleInteractable);
         Assert.Equal(1, rig.Log.Count("COMPLETED GameType: Score"));
-        Assert.Contains("Dialog Success", rig.Audio.Played.Select(p => p.Sound));
+        Assert.Contains("Dialog Success", rig.Recorder.Sounds.Select(p => p.Sound));
         Assert.Equal(1f, rig.ScoreBar.Transform.LocalScale.X);
     }
 
@@ -35,10 +35,10 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.Equal(completed, rig.Puzzle.ShownResult);
+        Assert.Equal(completed, rig.ShownResult);
         Assert.Equal(completed ? 0 : 1, rig.Log.Count("GAME OVER"));
         Assert.False(rig.Board.puzzleInteractable);
-        Assert.Contains(completed ? "Dialog Success" : "Dialog Fail", rig.Audio.Played.Select(p => p.Sound));
+        Assert.Contains(completed ? "Dialog Success" : "Dialog Fail", rig.Recorder.Sounds.Select(p => p.Sound));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class GoalTests
         rig.Swap(2, 0, Direction.Down);
         rig.StepUntilEnded();
 
-        Assert.True(rig.Puzzle.ShownResult);
+        Assert.True(rig.ShownResult);
         Assert.Equal(0, rig.Board.limitCounter.Value);
         Assert.Contains("--- DetonateBomb: WrappedBomb, Col: 4, Row: 4, Color: Orange", rig.Log.Lines.Select(l => l.Message));
         Assert.Equal(1, rig.Log.Count("COMPLETED GameType: Jelly"));
@@ -100,8 +100,8 @@ public sealed class GoalTests
         rig.Board.finalBoom = true;
         rig.Board.StartRoutine(rig.Board.CreateAndDetonateRandomBomb());
 
-        Assert.True(rig.Puzzle.ShownResult);
-        Assert.Equal(rig.Score, rig.Puzzle.FinishedScore);
+        Assert.True(rig.ShownResult);
+        Assert.Equal(rig.Score, Assert.Single(rig.Recorder.FinishedScores));
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public sealed class GoalTests
         if (goalReached)
         {
             rig.StepUntilEnded();
-            Assert.True(rig.Puzzle.ShownResult);
+            Assert.True(rig.ShownResult);
         }
         else
         {

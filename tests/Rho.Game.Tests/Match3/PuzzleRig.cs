@@ -2,6 +2,7 @@ using System.Numerics;
 using GameObject = Rho.Engine.Core.GameObject;
 using Rho.Engine.Core;
 using Rho.Engine.Storage;
+using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
@@ -22,6 +23,7 @@ internal sealed class PuzzleRig : IDisposable
         GameState.Reset();
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
         Host = new HeadlessHost();
+        Recorder = DiagnosticRecorder.Attach(Host);
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
         Rho.Engine.Core.Log.SetSinks(Log);
         Puzzle.EnteringLevelDef = level;
@@ -41,7 +43,11 @@ internal sealed class PuzzleRig : IDisposable
 
     public PuzzleAudioPlayer Audio { get; private set; } = null!;
 
-    public PuzzleEffects Effects { get; private set; } = null!;
+    /// <summary>The sounds, effects and results of the run.</summary>
+    public DiagnosticRecorder Recorder { get; }
+
+    /// <summary>The last result shown: true completed, false game over; none while playing.</summary>
+    public bool? ShownResult => Recorder.Results.Count > 0 ? Recorder.Results[^1] : null;
 
     public PuzzleHudScoreBar ScoreBar { get; private set; } = null!;
 
@@ -55,7 +61,7 @@ internal sealed class PuzzleRig : IDisposable
 
     public bool IsStable => Board.testState == PuzzleBoard.TestBoardState.UserInput && Board.puzzleInteractable;
 
-    public bool HasEnded => Puzzle.ShownResult is not null;
+    public bool HasEnded => ShownResult is not null;
 
     public Tile this[int col, int row] => PuzzleBoard.Tiles[col, row];
 
@@ -112,7 +118,7 @@ internal sealed class PuzzleRig : IDisposable
     /// <summary>Steps until the clock has moved on by the given seconds from <paramref name="from"/>.</summary>
     public void StepTo(double from, double seconds) => Host.StepUntil(() => Now >= from + seconds - 1e-6);
 
-    public List<double> SoundTimes(string sound) => [.. Audio.Played.Where(p => p.Sound == sound).Select(p => p.Time)];
+    public List<double> SoundTimes(string sound) => [.. Recorder.Sounds.Where(p => p.Sound == sound).Select(p => p.Time)];
 
     public void Dispose()
     {
@@ -135,7 +141,7 @@ internal sealed class PuzzleRig : IDisposable
         var root = new GameObject(Host, "Puzzle");
         Puzzle = root.AddComponent<Puzzle>();
         Audio = new GameObject(Host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        Effects = new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
+        new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
         ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
         ShuffleDialog = new GameObject(Host, "ShuffleDialog");
         ShuffleDialog.SetActive(false);

@@ -39,7 +39,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
 
             Assert.Empty(rig.Log.Errors);
-            var key = $"{level.gameType} {(rig.Puzzle.ShownResult == true ? "completed" : "lost")}";
+            var key = $"{level.gameType} {(rig.ShownResult == true ? "completed" : "lost")}";
             outcomes[key] = outcomes.GetValueOrDefault(key) + 1;
         }
 

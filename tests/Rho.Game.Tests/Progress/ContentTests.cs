@@ -58,6 +58,9 @@ public class ContentTests : ProgressTestBase
         { "sound_database.json: levelReplaySet=[\"vo/level replay\"]", ["sound_database.json: levelReplaySet[0]"] },
         { "artparts/extra.json: {\"artPartId\":\"extra\",\"dialogCollectedVisual\":\"artparts/extra\"}", ["artparts/extra.json: artPartId", "no artifact"] },
         { "artifact_database.json: (deleted)", ["artifact_database.json"] },
+        { "../texts/cs.json: puzzle.win_title=\"  \"", ["texts/cs.json", "'puzzle.win_title' must not be empty"] },
+        { "../texts/cs.json: {\"common.title\":\"Výprava\"}", ["texts/cs.json", "no text for the id 'help.swap.caption'"] },
+        { "../texts/cs.json: (deleted)", ["texts/cs.json", "cannot be opened"] },
     };
 
     [Theory]
@@ -69,6 +72,17 @@ public class ContentTests : ProgressTestBase
 
         Assert.Equal(1, ContentValidator.Run(assets));
         Assert.Contains(LogLines.Messages(LogLevel.Error), line => expectedInOneLine.All(e => line.Contains(e, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TextWithoutAnEntry_ShowsItsId_AndIsReportedOnce()
+    {
+        var texts = GameContent.Load(ShippedContent).Texts;
+
+        Assert.Equal("Výborně!", texts.Get("puzzle.win_title"));
+        Assert.Equal("puzzle.nowhere", texts.Get("puzzle.nowhere"));
+        Assert.Equal("puzzle.nowhere", texts.Get("puzzle.nowhere"));
+        Assert.Single(LogLines.Messages(LogLevel.Error), line => line.Contains("'puzzle.nowhere'", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -85,7 +99,7 @@ public class ContentTests : ProgressTestBase
         Assert.Single(loaded.Problems);
     }
 
-    private static readonly string[] ContentFolders = ["content", "levels"];
+    private static readonly string[] ContentFolders = ["content", "levels", "texts"];
 
     private string CopyOfShippedAssets()
     {

@@ -88,9 +88,9 @@ public sealed class PuzzleFlowTests
     public static TheoryData<string[], bool, bool, string> Wins => new()
     {
         // Levels finished before this win, art part shown, done mark shown, message.
-        { [], true, false, PuzzleTexts.ChallengeDone },
-        { NineLevels[1..], true, false, PuzzleTexts.CometComplete },
-        { ["level_1", "level_2"], false, true, PuzzleTexts.RepeatWin },
+        { [], true, false, "Výzva splněna!" },
+        { NineLevels[1..], true, false, "Hotovo!\n\nKometa je kompletní, nyní se můžeš nalodit do Kosmoplánu a vrátit se domů, nebo dál prozkoumávat planetu 5077-RHO." },
+        { ["level_1", "level_2"], false, true, "Další výhra, jen tak dál!" },
     };
 
     [Theory]
@@ -147,7 +147,7 @@ public sealed class PuzzleFlowTests
 
         Assert.True(rig.Dialog.gameOver!.ActiveSelf);
         Assert.False(rig.Dialog.completed!.ActiveSelf);
-        Assert.Equal(PuzzleTexts.LostTitle, rig.Dialog.title!.Text);
+        Assert.Equal("Tahy došly", rig.Dialog.title!.Text);
         Assert.Contains(rig.Playing, id => id.StartsWith("vo/lost_", StringComparison.Ordinal));
         Assert.Contains("sfx/fail_sting", rig.Playing);
         Assert.DoesNotContain("music/puzzle_1", rig.Playing);

@@ -11,9 +11,9 @@ namespace Rho.Game.Common.UI;
 /// compound elements sit on the art (the margins below are the art's own, in design pixels). Scene
 /// builders make skinned elements here and place them:
 /// <code>
-/// var dialog = skin.Dialog(canvas, "Help", "Nápověda", new Vector2(1100, 700));
+/// var dialog = skin.Dialog(canvas, "Help", GameTexts.Get(HelpPages.DialogTitle), new Vector2(1100, 700));
 /// skin.Label(dialog.Content, "Text", text, TextStyle.Body).Stretch(0, 0, 0, 140);
-/// skin.Button(dialog.Content, "Play", "Hrát", ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -10), new Vector2(360, 130));
+/// skin.Button(dialog.Content, "Play", GameTexts.Get(SceneTexts.DemoPlay), ButtonStyle.Green).Place(Anchor.Bottom, new Vector2(0, -10), new Vector2(360, 130));
 /// </code>
 /// </summary>
 public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> fonts)

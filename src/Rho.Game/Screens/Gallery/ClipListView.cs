@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Rendering;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.Gallery;
 
@@ -50,12 +51,12 @@ internal sealed class ClipListView
     {
         if (buttons.Count == 0)
         {
-            painter.Text(GalleryTexts.NoSounds, new Vector2(960, 500), 40, Label, FontFace.Bold, TextAlignment.Center);
+            painter.Text(GameTexts.Get(GalleryTexts.NoSounds), new Vector2(960, 500), 40, Label, FontFace.Bold, TextAlignment.Center);
             return;
         }
 
         painter.Button(PlayAllButton, PlayAllButton.Contains(pointer));
-        painter.Text(GalleryTexts.PlayAll, new Vector2(PlayAllButton.Center.X, PlayAllButton.Y + 12), 36, Label, FontFace.Bold, TextAlignment.Center);
+        painter.Text(GameTexts.Get(GalleryTexts.PlayAll), new Vector2(PlayAllButton.Center.X, PlayAllButton.Y + 12), 36, Label, FontFace.Bold, TextAlignment.Center);
         foreach (var (id, rect) in buttons)
         {
             var lit = id == playing || rect.Contains(pointer);

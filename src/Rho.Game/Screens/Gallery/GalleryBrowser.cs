@@ -59,7 +59,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         sounds.Show(Page.Kind == GalleryPageKind.Sounds ? Page.Ids : []);
     }
 
-    public void Update()
+    void IUpdatable.Update()
     {
         stats = stats.Add(Time.UnscaledDeltaTime, Time.LastLogicSeconds);
         if (playing is not null && Time.RealTime >= playingUntil)
@@ -96,17 +96,17 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         }
     }
 
-    public void Draw(IRenderer renderer)
+    void IDrawable.Draw(IRenderer renderer)
     {
         var painter = new GalleryPainter(renderer, Canvas, skin!);
         var pointer = Canvas.ToDesign(Input.MousePosition);
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
-        painter.Text(GalleryTexts.Title, new Vector2(60, 30), 54, Gold, FontFace.Bold);
+        painter.Text(GameTexts.Get(GalleryTexts.Title), new Vector2(60, 30), 54, Gold, FontFace.Bold);
         painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
         painter.Text(GalleryTexts.Frames(stats.Fps, stats.WorstLogicMs), new Vector2(1860, 84), 22, Ink, FontFace.Regular, TextAlignment.Right);
-        painter.Text(GalleryTexts.Pangram, new Vector2(60, 100), 30, Ink);
-        painter.Text(GalleryTexts.PangramCapitals, new Vector2(60, 140), 22, Ink, FontFace.Bold);
+        painter.Text(GameTexts.Get(GalleryTexts.Pangram), new Vector2(60, 100), 30, Ink);
+        painter.Text(GameTexts.Get(GalleryTexts.PangramCapitals), new Vector2(60, 140), 22, Ink, FontFace.Bold);
 
         switch (Page.Kind)
         {
@@ -119,7 +119,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         }
 
         painter.Text(Page.Title, new Vector2(960, 1004), 36, Gold, FontFace.Bold, TextAlignment.Center);
-        painter.Text(GalleryTexts.PageNumber(PageIndex + 1, pages.Count) + "    ·    " + GalleryTexts.Hint, new Vector2(960, 1048), 20, Ink, FontFace.Regular, TextAlignment.Center);
+        painter.Text(GalleryTexts.PageNumber(PageIndex + 1, pages.Count) + "    ·    " + GameTexts.Get(GalleryTexts.Hint), new Vector2(960, 1048), 20, Ink, FontFace.Regular, TextAlignment.Center);
         painter.Text("←", new Vector2(PreviousArrow.Center.X, PreviousArrow.Y), 56, PreviousArrow.Contains(pointer) ? Gold : Ink, FontFace.Bold, TextAlignment.Center);
         painter.Text("→", new Vector2(NextArrow.Center.X, NextArrow.Y), 56, NextArrow.Contains(pointer) ? Gold : Ink, FontFace.Bold, TextAlignment.Center);
 

@@ -21,7 +21,7 @@ public sealed class GalleryMotion : Component, IUpdatable
 
     private SpriteRenderer? sprite;
 
-    public void Update()
+    void IUpdatable.Update()
     {
         var t = Time.Time;
         if (spin != 0)

@@ -1,3 +1,5 @@
+using Rho.Game.Common;
+
 namespace Rho.Game.Screens.Gallery;
 
 internal enum GalleryPageKind
@@ -16,13 +18,13 @@ internal sealed record GalleryPage(string Title, GalleryPageKind Kind, IReadOnly
     /// <summary>The showcase first, then each art folder, then the sounds, split into pages that fit.</summary>
     public static IReadOnlyList<GalleryPage> Build(IReadOnlyList<string> spriteIds, IReadOnlyList<string> clipIds)
     {
-        var pages = new List<GalleryPage> { new(GalleryTexts.ShowcaseTitle, GalleryPageKind.Showcase, []) };
+        var pages = new List<GalleryPage> { new(GameTexts.Get(GalleryTexts.ShowcaseTitle), GalleryPageKind.Showcase, []) };
         foreach (var folder in spriteIds.GroupBy(Folder))
         {
             AddSplit(pages, GalleryTexts.FolderTitle(folder.Key), GalleryPageKind.Sprites, [.. folder], SpritesPerPage);
         }
 
-        AddSplit(pages, GalleryTexts.SoundsTitle, GalleryPageKind.Sounds, clipIds, SoundsPerPage);
+        AddSplit(pages, GameTexts.Get(GalleryTexts.SoundsTitle), GalleryPageKind.Sounds, clipIds, SoundsPerPage);
         return pages;
     }
 

@@ -1,30 +1,41 @@
+using Rho.Game.Common;
+
 namespace Rho.Game.Screens.Gallery;
 
-/// <summary>The gallery's own texts (a development screen, so they live here rather than in the game's texts).</summary>
+/// <summary>The gallery's texts by id (<c>assets/texts/cs.json</c>); the numbered ones are filled here.</summary>
+[TextIds]
 internal static class GalleryTexts
 {
-    public const string Title = "Galerie obrázků a zvuků";
-    public const string Pangram = "Příliš žluťoučký kůň úpěl ďábelské ódy.";
-    public const string PangramCapitals = "PŘÍLIŠ ŽLUŤOUČKÝ KŮŇ ÚPĚL ĎÁBELSKÉ ÓDY — „Výprava“ 0123456789 … ←→";
-    public const string ShowcaseTitle = "Ukázka kreslení";
-    public const string SoundsTitle = "Zvuky";
-    public const string NoSounds = "Zvuky zatím nejsou připojené.";
-    public const string PlayAll = "Přehrát vše";
-    public const string Broken = "chybný soubor";
-    public const string Hint = "← →  nebo kolečko: stránky    ·    klik na obrázek: zvětšit    ·    F11: celá obrazovka    ·    Esc: konec";
-    public const string PreviewHint = "Klikni nebo stiskni Esc pro návrat.";
-    public const string Rotation = "otáčení a velikost";
-    public const string Flip = "zrcadlení";
-    public const string Tint = "barva a průhlednost";
-    public const string Sorting = "pořadí kreslení";
-    public const string Particles = "částice";
-    public const string WorldTextSample = "Text ve světě: Příliš žluťoučký kůň úpěl ďábelské ódy.";
+    public const string Title = "gallery.title";
+    public const string Pangram = "gallery.pangram";
+    public const string PangramCapitals = "gallery.pangram_capitals";
+    public const string ShowcaseTitle = "gallery.showcase_title";
+    public const string SoundsTitle = "gallery.sounds_title";
+    public const string NoSounds = "gallery.no_sounds";
+    public const string PlayAll = "gallery.play_all";
+    public const string Broken = "gallery.broken";
+    public const string Hint = "gallery.hint";
+    public const string PreviewHint = "gallery.preview_hint";
+    public const string Rotation = "gallery.rotation";
+    public const string Flip = "gallery.flip";
+    public const string Tint = "gallery.tint";
+    public const string Sorting = "gallery.sorting";
+    public const string Particles = "gallery.particles";
+    public const string WorldTextSample = "gallery.world_text_sample";
+    public const string SpriteFacts = "gallery.sprite_facts";
+    public const string SpritePivot = "gallery.sprite_pivot";
 
-    public static string Counts(int sprites, int sounds) => $"Obrázků: {sprites}    Zvuků: {sounds}";
+    private const string CountsId = "gallery.counts";
+    private const string FramesId = "gallery.frames";
+    private const string PageNumberId = "gallery.page_number";
+    private const string FolderAll = "gallery.folder_all";
+    private const string Folder = "gallery.folder";
 
-    public static string Frames(float fps, float worstLogicMs) => $"{fps:0} snímků/s    logika nejvýš {worstLogicMs:0.0} ms";
+    public static string Counts(int sprites, int sounds) => GameTexts.Format(CountsId, sprites, sounds);
 
-    public static string PageNumber(int page, int pages) => $"Stránka {page} / {pages}";
+    public static string Frames(float fps, float worstLogicMs) => GameTexts.Format(FramesId, fps, worstLogicMs);
 
-    public static string FolderTitle(string folder) => folder.Length == 0 ? "Obrázky" : $"Obrázky: {folder}/";
+    public static string PageNumber(int page, int pages) => GameTexts.Format(PageNumberId, page, pages);
+
+    public static string FolderTitle(string folder) => folder.Length == 0 ? GameTexts.Get(FolderAll) : GameTexts.Format(Folder, folder);
 }

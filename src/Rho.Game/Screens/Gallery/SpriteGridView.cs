@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rho.Engine.Assets;
 using Rho.Engine.Rendering;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.Gallery;
 
@@ -56,7 +57,7 @@ internal sealed class SpriteGridView
             var captionSize = MathF.Min(22f, cell.Width / 9f);
             var centre = cell.X + (cell.Width / 2f);
             painter.Text(GalleryPage.Leaf(ids[i]), new Vector2(centre, thumb.Bottom + 2f), captionSize, Caption, FontFace.Bold, TextAlignment.Center);
-            var detail = sprite.IsFallback ? GalleryTexts.Broken : $"{sprite.Size.X:0} × {sprite.Size.Y:0}{(sprite.HasBorder ? "  9-slice" : "")}";
+            var detail = sprite.IsFallback ? GameTexts.Get(GalleryTexts.Broken) : $"{sprite.Size.X:0} × {sprite.Size.Y:0}{(sprite.HasBorder ? "  9-slice" : "")}";
             painter.Text(detail, new Vector2(centre, thumb.Bottom + 4f + captionSize), captionSize * 0.75f, sprite.IsFallback ? Error : Dim, FontFace.Regular, TextAlignment.Center);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Rendering;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.Gallery;
 
@@ -19,10 +20,10 @@ internal static class SpritePreview
         var native = sprite.PixelsPerUnit / painter.Canvas.Scale;
         painter.Fitted(sprite, Box, MathF.Max(native, 1f));
 
-        var facts = $"{sprite.Id}    {sprite.Size.X:0} × {sprite.Size.Y:0} px    textura {sprite.Texture.Width} × {sprite.Texture.Height}"
+        var facts = GameTexts.Format(GalleryTexts.SpriteFacts, sprite.Id, sprite.Size.X, sprite.Size.Y, sprite.Texture.Width, sprite.Texture.Height)
             + (sprite.HasBorder ? $"    9-slice {sprite.ArtBorder.X:0} {sprite.ArtBorder.Y:0} {sprite.ArtBorder.Z:0} {sprite.ArtBorder.W:0}" : "")
-            + $"    střed {sprite.Pivot.X:0.##}, {sprite.Pivot.Y:0.##}";
+            + GameTexts.Format(GalleryTexts.SpritePivot, sprite.Pivot.X, sprite.Pivot.Y);
         painter.Text(facts, new Vector2(960, 940), 30, Label, FontFace.Bold, TextAlignment.Center);
-        painter.Text(GalleryTexts.PreviewHint, new Vector2(960, 990), 24, Label, FontFace.Regular, TextAlignment.Center);
+        painter.Text(GameTexts.Get(GalleryTexts.PreviewHint), new Vector2(960, 990), 24, Label, FontFace.Regular, TextAlignment.Center);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.HelpDialogs;
 
@@ -7,43 +8,57 @@ namespace Rho.Game.Screens.HelpDialogs;
 /// name under it, a caption sentence and the voice-over that explains it (<c>assets/audio/vo/help_*.txt</c>).
 /// Picture layers are placed in a 300 × 300 card, centre (0, 0), y down.
 /// </summary>
+[TextIds]
 public static class HelpPages
 {
-    public const string DialogTitle = "Nápověda";
-    public const string TapHint = "Klepni na obrázek a poslechni si, jak to funguje.";
+    public const string DialogTitle = "help.title";
+    public const string TapHint = "help.tap_hint";
 
-    public static readonly IReadOnlyList<Page> All =
+    // The pages with text ids where their texts go; All fills them in.
+    private static readonly IReadOnlyList<Page> Definition =
     [
-        new("Jak vyhrát",
+        Section("win",
         [
-            new("score", "Body", "Nasbírej dost bodů!", [new("goal/score", 0, 0, 210)]),
-            new("jelly", "Želé", "Vyčisti všechno želé.", [new("puzzle/cell_light", 0, 0, 190), new("puzzle/jelly", 0, 0, 190), new("puzzle/piece_green", 0, 0, 150), new("goal/jelly", 78, 78, 110)]),
-            new("ingredient", "Palivo", "Dostaň kapsli s palivem až dolů.", [new("goal/ingredient", 0, 0, 210)]),
+            Card("score", [new("goal/score", 0, 0, 210)]),
+            Card("jelly", [new("puzzle/cell_light", 0, 0, 190), new("puzzle/jelly", 0, 0, 190), new("puzzle/piece_green", 0, 0, 150), new("goal/jelly", 78, 78, 110)]),
+            Card("ingredient", [new("goal/ingredient", 0, 0, 210)]),
         ]),
-        new("Dílky",
+        Section("pieces",
         [
-            new("match", "Trojice", "Tři stejné dílky v řadě zmizí.", [new("fx/glow", 0, 0, 250, Tint: true), new("puzzle/piece_red", -88, 0, 92), new("puzzle/piece_red", 0, 0, 92), new("puzzle/piece_red", 88, 0, 92)]),
-            new("swap", "Výměna", "Prohoď dva sousední dílky.", [new("puzzle/piece_blue", -62, -28, 118), new("puzzle/piece_yellow", 62, -28, 118), new("ui/icon_shuffle", 0, 82, 84)]),
-            new("shapes", "Tvary", "Každá barva má svůj tvar.", [new("puzzle/piece_red", -72, -58, 96), new("puzzle/piece_blue", 0, -72, 96), new("puzzle/piece_orange", 72, -58, 96), new("puzzle/piece_green", -40, 40, 96), new("puzzle/piece_yellow", 40, 40, 96)]),
-            new("cage", "Klec", "Dílek v kleci pustí jen trojice.", [new("puzzle/piece_orange", 0, 0, 150), new("puzzle/cage", 0, 0, 190)]),
+            Card("match", [new("fx/glow", 0, 0, 250, Tint: true), new("puzzle/piece_red", -88, 0, 92), new("puzzle/piece_red", 0, 0, 92), new("puzzle/piece_red", 88, 0, 92)]),
+            Card("swap", [new("puzzle/piece_blue", -62, -28, 118), new("puzzle/piece_yellow", 62, -28, 118), new("ui/icon_shuffle", 0, 82, 84)]),
+            Card("shapes", [new("puzzle/piece_red", -72, -58, 96), new("puzzle/piece_blue", 0, -72, 96), new("puzzle/piece_orange", 72, -58, 96), new("puzzle/piece_green", -40, 40, 96), new("puzzle/piece_yellow", 40, 40, 96)]),
+            Card("cage", [new("puzzle/piece_orange", 0, 0, 150), new("puzzle/cage", 0, 0, 190)]),
         ]),
-        new("Bomby",
+        Section("bombs",
         [
-            new("striped", "Pruhovaná bomba", "Čtyři v řadě: pruhovaná bomba.", [new("fx/stripe_flash", 0, 0, 280, Tint: true), new("puzzle/piece_red_striped_h", 0, 0, 170)]),
-            new("wrapped", "Zářivá bomba", "Tvar L nebo T: zářivá bomba.", [new("puzzle/piece_blue_wrapped", 0, 0, 190)]),
-            new("colour_bomb", "Duhová bomba", "Pět v řadě: duhová bomba.", [new("puzzle/colour_bomb", 0, 0, 190)]),
-            new("combo", "Dvě bomby", "Prohoď dvě bomby spolu!", [new("fx/glow", 0, 0, 280, Tint: true), new("puzzle/piece_green_striped_v", -52, 10, 140), new("puzzle/colour_bomb", 52, -10, 140)]),
+            Card("striped", [new("fx/stripe_flash", 0, 0, 280, Tint: true), new("puzzle/piece_red_striped_h", 0, 0, 170)]),
+            Card("wrapped", [new("puzzle/piece_blue_wrapped", 0, 0, 190)]),
+            Card("colour_bomb", [new("puzzle/colour_bomb", 0, 0, 190)]),
+            Card("combo", [new("fx/glow", 0, 0, 280, Tint: true), new("puzzle/piece_green_striped_v", -52, 10, 140), new("puzzle/colour_bomb", 52, -10, 140)]),
         ]),
-        new("Pomocníci",
+        Section("boosters",
         [
-            new("hammer", "Kladivo", "Kladivo rozbije jeden dílek.", [new("booster/hammer", 0, 0, 210)]),
-            new("swapper", "Kouzelná výměna", "Prohodí kterékoli dva dílky.", [new("booster/swapper", 0, 0, 210)]),
-            new("life", "Tři tahy navíc", "Hned máš o tři tahy víc.", [new("booster/life", 0, 0, 210)]),
+            Card("hammer", [new("booster/hammer", 0, 0, 210)]),
+            Card("swapper", [new("booster/swapper", 0, 0, 210)]),
+            Card("life", [new("booster/life", 0, 0, 210)]),
         ]),
     ];
 
+    /// <summary>The pages with their texts.</summary>
+    public static IReadOnlyList<Page> All =>
+        [.. Definition.Select(p => new Page(GameTexts.Get(p.Heading), [.. p.Items.Select(i => i with { Name = GameTexts.Get(i.Name), Title = GameTexts.Get(i.Title) })]))];
+
+    /// <summary>The ids of every text the pages show.</summary>
+    public static IEnumerable<string> TextIds() =>
+        Definition.SelectMany(p => p.Items.SelectMany(i => new[] { i.Name, i.Title }).Prepend(p.Heading));
+
     /// <summary>Clip id of an item's explanation.</summary>
     public static string VoiceOverId(Item item) => "vo/help_" + item.Id;
+
+    private static Page Section(string id, IReadOnlyList<Item> items) => new("help.page." + id, items);
+
+    private static Item Card(string id, IReadOnlyList<Layer> picture) => new(id, $"help.{id}.name", $"help.{id}.caption", picture);
 
     public sealed record Page(string Heading, IReadOnlyList<Item> Items);
 

@@ -5,6 +5,7 @@ using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.Common.UI;
 using Rho.Game.Match3;
+using Rho.Game.Common;
 
 namespace Rho.Game.Screens.HelpDialogs;
 
@@ -39,7 +40,7 @@ public static class HelpScreens
         var root = new GameObject(canvasParent.GameObject.Host, "Help", canvasParent).AddComponent<RectTransform>().Stretch();
         var dialogObject = Widgets.Rect(root, "Help Dialog").Stretch();
         skin.Overlay(dialogObject);
-        var frame = skin.Dialog(dialogObject, "Frame", HelpPages.DialogTitle, DialogSize);
+        var frame = skin.Dialog(dialogObject, "Frame", GameTexts.Get(HelpPages.DialogTitle), DialogSize);
         var content = frame.Content;
 
         var captionPlate = skin.Image(content, "Caption Plate", "ui/text_field").Place(Anchor.Top, new Vector2(0, 545), new Vector2(1300, 110));
@@ -49,7 +50,7 @@ public static class HelpScreens
         caption.Wrap = false;
         var dialog = dialogObject.GameObject.AddComponent(new HelpDialog { itemDescriptor = caption, closeButton = frame.Close });
 
-        skin.Label(content, "Hint", HelpPages.TapHint, Hint).Place(Anchor.Top, Vector2.Zero, new Vector2(PageWidth, 50));
+        skin.Label(content, "Hint", GameTexts.Get(HelpPages.TapHint), Hint).Place(Anchor.Top, Vector2.Zero, new Vector2(PageWidth, 50));
         var viewport = Widgets.Rect(content, "Pages").Place(Anchor.Top, new Vector2(0, 60), new Vector2(PageWidth, PageHeight));
         viewport.GameObject.AddComponent<RectMask>();
         var strip = Widgets.Rect(viewport, "Strip").Place(Anchor.TopLeft, Vector2.Zero, new Vector2(PageWidth * pages.Count, PageHeight));

@@ -1,14 +1,17 @@
+using Rho.Game.Common;
+
 namespace Rho.Game.Screens.Home;
 
-/// <summary>The home screen's Czech texts.</summary>
+/// <summary>Ids of the home screen's texts (<c>assets/texts/cs.json</c>).</summary>
+[TextIds]
 public static class HomeTexts
 {
-    public const string NewGame = "Nová hra";
-    public const string Continue = "Pokračovat";
-    public const string PlayAgain = "Hrát znovu";
-    public const string SignIn = "Přihlas se a tvoje výprava se uloží i na webu.";
-    public const string ResetTitle = "Hrát znovu?";
-    public const string ResetQuestion = "Opravdu chceš začít od začátku? Všechno, co jsi na planetě našel, se smaže.";
-    public const string ResetConfirm = "Ano, smazat";
-    public const string ResetCancel = "Ne, nechat";
+    public const string NewGame = "home.new_game";
+    public const string Continue = "home.continue";
+    public const string PlayAgain = "home.play_again";
+    public const string SignIn = "home.sign_in";
+    public const string ResetTitle = "home.reset_title";
+    public const string ResetQuestion = "home.reset_question";
+    public const string ResetConfirm = "home.reset_confirm";
+    public const string ResetCancel = "home.reset_cancel";
 }

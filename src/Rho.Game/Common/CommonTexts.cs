@@ -1,0 +1,12 @@
+namespace Rho.Game.Common;
+
+/// <summary>Ids of the texts several screens share (<c>assets/texts/cs.json</c>).</summary>
+[TextIds]
+public static class CommonTexts
+{
+    /// <summary>The game's name: window title, title screen, map.</summary>
+    public const string Title = "common.title";
+
+    /// <summary>The save indicator's word.</summary>
+    public const string Saved = "common.saved";
+}
