@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
+using Rho.Game;
 
 namespace Rho.Bench;
 
@@ -9,5 +9,5 @@ namespace Rho.Bench;
 public class AudioSynthesisBench
 {
     [Benchmark]
-    public int ReadAudioFolder() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")).Clips.Count;
+    public int ReadAudioFolder() => AudioLibrary.ReadFolder(GameAssets.Layout.Audio!).Clips.Count;
 }

@@ -24,20 +24,20 @@ public class DrawBenchmark
         host = new HeadlessHost(developmentBuild: false);
         host.Scenes.Register("Bench", _ =>
         {
-            var board = new GameObject(host, "Board");
+            var board = host.Scenes.ActiveScene.CreateObject("Board");
             if (Masked)
             {
                 board.Transform.Mask = new RectF(-5, -5, 10, 10);
             }
 
-            var inside = new GameObject(host, "Inside", board.Transform);
+            var inside = host.Scenes.ActiveScene.CreateObject("Inside", board.Transform);
             for (var i = 0; i < Drawables; i++)
             {
                 // Two sorting orders interleave with an unmasked drawable, as pieces and the frame do.
-                new GameObject(host, "Piece", inside.Transform).AddComponent(new Dot { SortingOrder = i % 2 });
+                host.Scenes.ActiveScene.CreateObject("Piece", inside.Transform).AddComponent(new Dot { SortingOrder = i % 2 });
             }
 
-            new GameObject(host, "Frame").AddComponent(new Dot { SortingOrder = 5 });
+            host.Scenes.ActiveScene.CreateObject("Frame").AddComponent(new Dot { SortingOrder = 5 });
         });
         host.Boot();
         host.StepFrames(2);

@@ -18,11 +18,11 @@ public class FrameBenchmark
     public void Setup()
     {
         host = new HeadlessHost(developmentBuild: false);
-        host.Scenes.Register("Bench", _ =>
+        host.Scenes.Register("Bench", scene =>
         {
             for (var i = 0; i < Components; i++)
             {
-                var go = new GameObject(host, $"c{i}");
+                var go = scene.CreateObject($"c{i}");
                 go.AddComponent<Spinner>();
                 if (i < Tweens)
                 {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -87,7 +86,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
             host.Frame(Raylib_cs.Raylib.GetFrameTime());
             host.Draw();
-            Sprites.FollowWindow(renderer.Height);
+            host.Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
             {
                 firstFrame = false;

@@ -4,7 +4,6 @@ using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
-using Rho.Engine.Rendering;
 using Rho.Engine.Raylib;
 using Rho.Game.Common;
 using Rho.Game.Match3;
@@ -36,7 +35,7 @@ public static class Program
 
         if (options.ValidateContent)
         {
-            return ContentValidator.Run(AssetPaths.Root);
+            return ContentValidator.Run(GameAssets.Layout.Root);
         }
 
         if (!RaylibPlatform.DisplayAvailable(out var reason))
@@ -58,34 +57,37 @@ public static class Program
         ILogSink[] sinks = [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
 
-        // The art rasterises, the sounds render and the code compiles on other cores while the window opens
-        // and the fonts load.
-        Sprites.StartLoading(options.Height);
+        // The art rasterises, the sounds render and the code compiles on other cores while the window opens,
+        // the warm-up plays, and the fonts and the content load.
+        var assets = GameAssets.Layout;
+        var art = Sprites.StartLoading(assets, options.Height);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
-        var content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
         var title = GameTexts.Get(CommonTexts.Title);
         using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
-        Fonts.Load(platform.Renderer);
 
-        // While the art is still rasterising: a silent puzzle on a headless board (its log is not the game's).
-        Log.SetSinks();
+        // While the art is still rasterising: a silent puzzle on a headless board.
         PuzzleWarmUp.Run();
-        Log.SetSinks(sinks);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        Sprites.FinishLoading(platform.Renderer);
+        // The game's host comes after the warm-up's, so it is the current one.
+        var host = new GameHost(platform, assets);
+        host.Fonts.Load();
+        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets);
+        host.Sprites.Use(art);
+
+        // Waits for the art.
+        var sprites = host.Sprites.Store;
         if (content.GameConfig is { } config)
         {
-            config.itemDatabase = ItemArt.CreateDatabase(Sprites.Get);
+            config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
         }
-        AudioLibrary.Add(audio.Result);
-        platform.Audio.Prepare(AudioLibrary.Clips);
-        var host = new GameHost(platform);
-        GameScenes.Register(host.Scenes, ApplicationConfig.Load(AssetPaths.Get("config")));
+        host.AudioLibrary.Add(audio.Result);
+        platform.Audio.Prepare(host.AudioLibrary.Clips);
+        GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
@@ -145,7 +147,7 @@ public static class Program
 
     private static string OpenDirectly(LevelSO level)
     {
-        Scenes.PuzzleScene.SimulatedLevel = level;
+        PuzzleSceneBuilder.SimulatedLevel = level;
         return GameScenes.Puzzle;
     }
 

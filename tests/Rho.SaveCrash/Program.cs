@@ -1,5 +1,4 @@
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Progress;
 
 // Saves progress in a tight loop until it is killed; the save crash test kills it at random moments and
@@ -11,7 +10,7 @@ if (args.Length != 1)
 }
 
 Log.SetSinks();
-UserStorage.Open(args[0]);
+new HeadlessHost(developmentBuild: false).Storage.Open(args[0]);
 GameController.LoadGameState(_ => { });
 
 // A record of a well-played game is tens of kilobytes; a big one makes kills land inside writes.

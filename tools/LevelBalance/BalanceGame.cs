@@ -19,7 +19,7 @@ public static class BalanceGame
         GameRandom.Seed(seed);
         var host = new HeadlessHost(developmentBuild: false);
         PuzzleBoard board = null!;
-        host.Scenes.Register(SceneName, _ => board = new GameObject(host, "Board").AddComponent(new PuzzleBoard { levelSource = () => level }));
+        host.Scenes.Register(SceneName, scene => board = scene.CreateObject("Board").AddComponent(new PuzzleBoard { levelSource = () => level }));
         host.Boot(SceneName);
 
         var movesPlayed = 0;

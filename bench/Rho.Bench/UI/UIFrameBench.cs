@@ -16,7 +16,7 @@ public class UIFrameBench
     public void Setup()
     {
         host = new HeadlessHost();
-        var canvas = Widgets.Canvas();
+        var canvas = Widgets.Canvas(host.Scenes.ActiveScene);
         var font = host.Renderer.LoadFont("bench.ttf", 32);
         for (var i = 0; i < 40; i++)
         {

@@ -1,28 +1,27 @@
 namespace Rho.Engine.Assets;
 
-/// <summary>Every data asset loaded in this run, in load order.</summary>
-public static class DataAssetRegistry
+/// <summary>The data assets loaded for one host (<c>Host.DataAssets</c>), in load order.</summary>
+public sealed class DataAssetRegistry
 {
-    private static readonly List<DataAsset> loaded = [];
+    private readonly List<DataAsset> loaded = [];
 
     /// <summary>Registers a freshly loaded asset and runs its enable step.</summary>
-    public static T Register<T>(T asset)
+    public T Register<T>(T asset)
         where T : DataAsset
     {
+        ArgumentNullException.ThrowIfNull(asset);
         if (!loaded.Contains(asset))
         {
             loaded.Add(asset);
+            asset.Registry = this;
             asset.OnEnable();
         }
 
         return asset;
     }
 
-    public static IEnumerable<T> FindAll<T>()
+    public IEnumerable<T> FindAll<T>()
         where T : DataAsset => loaded.OfType<T>().Where(a => !a.IsDestroyed);
 
-    internal static void Remove(DataAsset asset) => loaded.Remove(asset);
-
-    /// <summary>Forgets every asset; tests start from an empty run.</summary>
-    public static void Clear() => loaded.Clear();
+    internal void Remove(DataAsset asset) => loaded.Remove(asset);
 }

@@ -229,10 +229,10 @@ public sealed class SpriteStore
 
     private static RectF Whole(RasterImage image) => new(0, 0, image.Width, image.Height);
 
-    /// <summary>A path as "assets/art/…" when it lies in the game's assets, else as it is.</summary>
-    private static string Relative(string path)
+    /// <summary>A path as "assets/art/…" (from the folder holding the art folder) when it lies there, else as it is.</summary>
+    private string Relative(string path)
     {
-        var root = Path.GetFullPath(AssetPaths.Root);
+        var root = Path.GetDirectoryName(Path.GetFullPath(ArtRoot)) ?? Path.GetFullPath(ArtRoot);
         var full = Path.GetFullPath(path);
         return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             ? Path.Combine(Path.GetFileName(root), Path.GetRelativePath(root, full)).Replace('\\', '/')

@@ -4,47 +4,44 @@ using Rho.Engine.Rendering;
 namespace Rho.Engine.Assets;
 
 /// <summary>
-/// The game's sprite store, for scene builders and components: <c>Sprites.Get("puzzle/piece_red")</c>.
-/// Loaded on first use from the running host's window (headless hosts read sizes without rasterising).
+/// A host's sprite store: <c>Host.Sprites.Get("puzzle/piece_red")</c>. Loaded from the host's art folder on
+/// first use (headless hosts read sizes without rasterising), or adopted from a load started before the
+/// window opened.
 /// </summary>
-public static class Sprites
+public sealed class Sprites
 {
-    private static SpriteStore? store;
+    private readonly GameHost host;
+    private SpriteStore? store;
 
-    /// <summary>The store; loaded (or its loading finished) for the running host on first use.</summary>
-    public static SpriteStore Store
+    internal Sprites(GameHost host) => this.host = host;
+
+    /// <summary>The store; loaded (or its loading finished) for the host's renderer on first use.</summary>
+    public SpriteStore Store
     {
         get
         {
-            store ??= StartLoading(CurrentRenderer);
-            if (!store.IsLoaded)
-            {
-                store.FinishLoading(CurrentRenderer);
-            }
-
-            return store;
+            store ??= StartLoading(host.Renderer, host.Assets);
+            return store.IsLoaded ? store : store.FinishLoading(host.Renderer);
         }
-
-        set => store = value;
     }
 
-    public static Sprite Get(string id) => Store.Get(id);
+    public Sprite Get(string id) => Store.Get(id);
 
     /// <summary>
-    /// Starts rasterising the game's art for a window of the given height before the window exists; the
-    /// first use of <see cref="Store"/> (or <see cref="FinishLoading"/>) waits for it and makes the textures.
+    /// Starts rasterising a layout's art for a window of the given height before the window (or the host)
+    /// exists; hand the result to <see cref="Use"/>.
     /// </summary>
-    public static void StartLoading(int windowHeight) =>
-        store = SpriteStore.StartLoading(AssetPaths.Get("art"), SpriteStore.ScaleFor(windowHeight));
-
-    public static SpriteStore FinishLoading(IRenderer renderer)
+    public static SpriteStore StartLoading(AssetLayout assets, int windowHeight)
     {
-        store ??= StartLoading(renderer);
-        return store.IsLoaded ? store : store.FinishLoading(renderer);
+        ArgumentNullException.ThrowIfNull(assets);
+        return SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(windowHeight));
     }
 
+    /// <summary>Takes a store whose loading started early (or a test's own store); it finishes on first use.</summary>
+    public void Use(SpriteStore started) => store = started;
+
     /// <summary>Keeps the art crisp when the window's size changes a lot; once a frame.</summary>
-    public static void FollowWindow(int windowHeight)
+    public void FollowWindow(int windowHeight)
     {
         if (store is { IsLoaded: true })
         {
@@ -52,12 +49,10 @@ public static class Sprites
         }
     }
 
-    /// <summary>Forgets the store; tests that load art reset it.</summary>
-    public static void Reset() => store = null;
-
-    private static IRenderer CurrentRenderer => GameHost.Current?.Renderer ?? throw new InvalidOperationException("No game host is running.");
-
     // Headless hosts read the sizes only; nothing would ever show the pixels.
-    private static SpriteStore StartLoading(IRenderer renderer) =>
-        SpriteStore.StartLoading(AssetPaths.Get("art"), SpriteStore.ScaleFor(renderer.Height), rasterize: renderer is not NullRenderer);
+    private static SpriteStore StartLoading(IRenderer renderer, AssetLayout assets) =>
+        SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(renderer.Height), rasterize: renderer is not NullRenderer);
+
+    // Without an art folder every sprite is the missing-art fallback.
+    private static string ArtOf(AssetLayout assets) => assets.Art ?? assets.Get("(no art)");
 }

@@ -8,19 +8,19 @@ namespace Rho.Engine.Audio;
 /// <summary>
 /// Every clip of the game by id: the effects and music synthesised from the recipe files and the
 /// OGG files of the audio folder ("vo/very_first_win" is vo/very_first_win.ogg). Content refers to
-/// clips by these ids.
+/// clips by these ids. Each host has its own (<c>Host.AudioLibrary</c>).
 /// </summary>
-public static class AudioLibrary
+public sealed class AudioLibrary
 {
-    private static readonly Dictionary<string, AudioClip> clips = [];
+    private readonly Dictionary<string, AudioClip> clips = [];
 
     /// <summary>All clip ids, sorted (the development gallery plays them all).</summary>
-    public static IReadOnlyList<string> Ids => [.. clips.Keys.Order(StringComparer.Ordinal)];
+    public IReadOnlyList<string> Ids => [.. clips.Keys.Order(StringComparer.Ordinal)];
 
     /// <summary>Every clip, for a device to prepare them ahead of their first play.</summary>
-    public static IReadOnlyList<AudioClip> Clips => [.. clips.Values];
+    public IReadOnlyList<AudioClip> Clips => [.. clips.Values];
 
-    public static void Register(AudioClip clip)
+    public void Register(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (clips.ContainsKey(clip.Id))
@@ -31,11 +31,11 @@ public static class AudioLibrary
         clips[clip.Id] = clip;
     }
 
-    public static bool TryGet(string id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) =>
+    public bool TryGet(string id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) =>
         clips.TryGetValue(id, out clip);
 
     /// <summary>The clip, or null with a warning naming the missing id (the game goes on without the sound).</summary>
-    public static AudioClip? Get(string id)
+    public AudioClip? Get(string id)
     {
         if (clips.TryGetValue(id, out var clip))
         {
@@ -46,11 +46,8 @@ public static class AudioLibrary
         return null;
     }
 
-    /// <summary>Forgets every clip; tests start from an empty library.</summary>
-    public static void Clear() => clips.Clear();
-
     /// <summary>Reads the audio folder and adds what it holds to the library, logging any problem.</summary>
-    public static AudioFolderContent LoadFolder(string folder)
+    public AudioFolderContent LoadFolder(string folder)
     {
         var content = ReadFolder(folder);
         Add(content);
@@ -58,7 +55,7 @@ public static class AudioLibrary
     }
 
     /// <summary>Registers clips read by <see cref="ReadFolder"/> and logs its problems and timing.</summary>
-    public static void Add(AudioFolderContent content)
+    public void Add(AudioFolderContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
         foreach (var error in content.Errors)

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Rho.Engine.Assets;
 using System.Numerics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.Storage;
 using Rho.Engine.Tweening;
 
 namespace Rho.Engine.Core;
@@ -12,6 +14,8 @@ namespace Rho.Engine.Core;
 /// every-frame hooks → timed routines → tweens → after-frame hooks → end of frame (destruction,
 /// scene switch) → draw. The physics step is fixed (0.02 s of game time) so contacts and movement do
 /// not depend on the frame rate; everything else runs once per frame on the frame's delta.
+/// The host is the running game: its services (sprites, clips, fonts, storage, cameras, the game's own
+/// per-run state) live here, so a test builds a host and throws it away.
 /// </summary>
 public class GameHost
 {
@@ -27,15 +31,42 @@ public class GameHost
     private long nextCreation;
     private double fixedAccumulator;
 
-    public GameHost(IPlatform platform)
+    /// <summary>Makes a host and makes it the current one; <paramref name="assets"/> is where the game keeps its content.</summary>
+    public GameHost(IPlatform platform, AssetLayout? assets = null)
     {
+        ArgumentNullException.ThrowIfNull(platform);
         Platform = platform;
+        Assets = assets ?? AssetLayout.None;
         Tweens = new TweenManager(Time);
+        Scenes = new SceneManager(this);
+        Sprites = new Sprites(this);
+        Fonts = new Fonts(platform.Renderer, Assets);
         Current = this;
     }
 
-    /// <summary>The running host, for the game's static helpers (scene loading, templates).</summary>
-    public static GameHost? Current { get; set; }
+    /// <summary>The running host: the newest one made. The design's static holders forward to it.</summary>
+    public static GameHost? Current { get; private set; }
+
+    /// <summary><see cref="Current"/>, for code that cannot run without a host.</summary>
+    public static GameHost Running => Current ?? throw new InvalidOperationException("No game host is running.");
+
+    public AssetLayout Assets { get; }
+
+    public Sprites Sprites { get; }
+
+    public AudioLibrary AudioLibrary { get; } = new();
+
+    public Fonts Fonts { get; }
+
+    public UserStorage Storage { get; } = new();
+
+    public Cameras Cameras { get; } = new();
+
+    /// <summary>The data assets the game loaded for this run.</summary>
+    public DataAssetRegistry DataAssets { get; } = new();
+
+    /// <summary>The game's per-run state, one object of each type, made on first use.</summary>
+    public HostServices Services { get; } = new();
 
     public IPlatform Platform { get; }
 
@@ -47,7 +78,7 @@ public class GameHost
 
     public InputState Input { get; } = new();
 
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
 
     public TweenManager Tweens { get; }
 
@@ -61,7 +92,20 @@ public class GameHost
     /// <summary>Fixed steps taken in the last frame; physics systems hook in through <see cref="FixedStepped"/>.</summary>
     public event Action? FixedStepped;
 
+    internal ILogSink[]? LogSinks { get; set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Sends this host's log lines (while it is the current host) here instead of to the process's sinks.</summary>
+    public void SetLogSinks(params ILogSink[] sinks) => LogSinks = sinks;
+
+    /// <summary>Captures this host's log lines from now on, for a test to read.</summary>
+    public CapturingLogSink CaptureLog()
+    {
+        var capture = new CapturingLogSink();
+        SetLogSinks(capture);
+        return capture;
+    }
 
     /// <summary>Runs one frame of logic (not drawing) for the given real seconds.</summary>
     public void Frame(double realDelta)

@@ -7,18 +7,13 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private bool lastActiveInHierarchy;
 
-    /// <summary>Creates an object in the current host's active scene.</summary>
-    public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(GameHost.Current ?? throw new InvalidOperationException("No game host is running."), name, parent)
+    // Made through Scene.CreateObject, so every object knows its scene and host from the start.
+    internal GameObject(Scene scene, string name, Transform? parent)
     {
-    }
-
-    public GameObject(GameHost host, string name, Transform? parent = null)
-    {
-        Host = host;
+        Host = scene.Host;
         Name = name;
         Transform = new Transform(this);
-        Scene = parent?.GameObject.Scene ?? host.Scenes.ActiveScene;
+        Scene = parent?.GameObject.Scene ?? scene;
         Scene.Add(this);
         if (parent is not null)
         {

@@ -1,3 +1,4 @@
+using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
@@ -9,8 +10,8 @@ public sealed class HeadlessHost : GameHost
 {
     public const double DefaultFrame = 1.0 / 60.0;
 
-    public HeadlessHost(bool developmentBuild = true)
-        : base(new HeadlessPlatform(developmentBuild))
+    public HeadlessHost(bool developmentBuild = true, AssetLayout? assets = null)
+        : base(new HeadlessPlatform(developmentBuild), assets)
     {
     }
 

@@ -5,11 +5,14 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(GameHost host, string name, int buildIndex)
     {
+        Host = host;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    public GameHost Host { get; }
 
     public string Name { get; }
 
@@ -19,6 +22,9 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => objects;
 
     public IEnumerable<GameObject> RootObjects => objects.Where(o => o.Transform.Parent is null);
+
+    /// <summary>Creates an object in this scene, or under a parent (which then decides the scene).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
     internal void Add(GameObject obj) => objects.Add(obj);
 

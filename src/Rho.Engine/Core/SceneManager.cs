@@ -10,10 +10,13 @@ public sealed class SceneManager
     private readonly List<EngineObject> destroyQueue = [];
     private int? pendingLoad;
 
-    internal SceneManager()
+    private readonly GameHost host;
+
+    internal SceneManager(GameHost host)
     {
-        ActiveScene = new Scene("(empty)", -1);
-        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+        this.host = host;
+        ActiveScene = new Scene(host, "(empty)", -1);
+        PersistentScene = new Scene(host, "DontDestroyOnLoad", -1);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -102,7 +105,7 @@ public sealed class SceneManager
         }
 
         var (name, build) = buildList[index];
-        ActiveScene = new Scene(name, index);
+        ActiveScene = new Scene(host, name, index);
         build(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);
     }

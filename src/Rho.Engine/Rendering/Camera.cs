@@ -12,38 +12,10 @@ public sealed class Camera : Component
     public const float DefaultOrthographicSize = 5.625f;
     public const string MainCameraTag = "MainCamera";
 
-    // Enabled cameras; few, so a scan per lookup is cheaper than bookkeeping.
-    private static readonly List<Camera> EnabledCameras = [];
-
     public float OrthographicSize { get; set; } = DefaultOrthographicSize;
 
-    /// <summary>
-    /// The camera that draws the world: the first enabled camera of the running host tagged
-    /// <see cref="MainCameraTag"/>, else its first enabled camera; none while the scene has no camera.
-    /// </summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? first = null;
-            foreach (var c in EnabledCameras)
-            {
-                if (c.Host != GameHost.Current || !c.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                if (c.Tag == MainCameraTag)
-                {
-                    return c;
-                }
-
-                first ??= c;
-            }
-
-            return first;
-        }
-    }
+    /// <summary>The running host's main camera (<see cref="Cameras.Main"/>).</summary>
+    public static Camera? Main => GameHost.Current?.Cameras.Main;
 
     public int PixelWidth => Host.Renderer.Width;
 
@@ -58,7 +30,7 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToWorld(Vector2 screen) => View.Of(this).ScreenToWorld(screen);
 
-    protected override void OnEnable() => EnabledCameras.Add(this);
+    protected override void OnEnable() => Host.Cameras.Add(this);
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => Host.Cameras.Remove(this);
 }

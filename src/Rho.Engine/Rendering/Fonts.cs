@@ -1,41 +1,46 @@
 using Rho.Engine.Assets;
-using Rho.Engine.Core;
 
 namespace Rho.Engine.Rendering;
 
 /// <summary>
-/// The bundled font (Andika, full Czech coverage) in its two faces, loaded once per renderer on first use.
+/// A host's font in its faces, from the font files its game's layout names (one per <see cref="FontFace"/>),
+/// loaded on first use.
 /// </summary>
-public static class Fonts
+public sealed class Fonts
 {
     /// <summary>Largest text size drawn from a native atlas; bigger text is scaled up from it.</summary>
     public const int LargestCrispSize = 128;
 
-    private static readonly string[] Files = ["Andika-Regular.ttf", "Andika-Bold.ttf"];
-    private static IRenderer? loadedFor;
-    private static IFont[] faces = [];
+    private readonly IRenderer renderer;
+    private readonly AssetLayout assets;
+    private IFont[] faces = [];
 
-    public static IFont Regular => Get(FontFace.Regular);
-
-    public static IFont Bold => Get(FontFace.Bold);
-
-    /// <summary>A face for the running host's renderer.</summary>
-    public static IFont Get(FontFace face) =>
-        Get(GameHost.Current?.Renderer ?? throw new InvalidOperationException("No game host is running."), face);
-
-    public static IFont Get(IRenderer renderer, FontFace face)
+    internal Fonts(IRenderer renderer, AssetLayout assets)
     {
-        Load(renderer);
+        this.renderer = renderer;
+        this.assets = assets;
+    }
+
+    public IFont Regular => Get(FontFace.Regular);
+
+    public IFont Bold => Get(FontFace.Bold);
+
+    public IFont Get(FontFace face)
+    {
+        Load();
         return faces[(int)face];
     }
 
-    /// <summary>Loads both faces for a renderer now (at start-up) rather than at the first text.</summary>
-    public static void Load(IRenderer renderer)
+    /// <summary>Loads every face now (at start-up) rather than at the first text.</summary>
+    public void Load()
     {
-        if (loadedFor != renderer)
+        if (faces.Length == 0)
         {
-            faces = [.. Files.Select(f => renderer.LoadFont(AssetPaths.Get("fonts", f), LargestCrispSize))];
-            loadedFor = renderer;
+            faces = [.. Enum.GetValues<FontFace>().Select(f => renderer.LoadFont(FileOf(f), LargestCrispSize))];
         }
     }
+
+    // A layout without fonts suits renderers that read no files (headless tests); a real one reports the missing file.
+    private string FileOf(FontFace face) =>
+        assets.FontFiles is { } files && (int)face < files.Count ? assets.Get(files[(int)face]) : assets.Get("(no font)");
 }

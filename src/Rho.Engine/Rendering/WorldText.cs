@@ -53,7 +53,7 @@ public sealed class WorldText : Component, IDrawable, IColorable
             return;
         }
 
-        var font = Fonts.Get(renderer, Face);
+        var font = Host.Fonts.Get(Face);
         var anchor = view.WorldToScreen(Transform.Position);
         var lineStep = pixelSize * 1.15f;
         var y = anchor.Y - (lineStep * lines.Length / 2f);

@@ -17,7 +17,7 @@ public static class ColorTweens
     public static int KillTweens(this IColorable colorable, bool complete = false) => Manager(colorable).Kill(colorable, complete);
 
     private static TweenManager Manager(IColorable colorable) =>
-        colorable is Component c ? c.Tweens : GameHost.Current?.Tweens ?? throw new InvalidOperationException("No game host is running.");
+        colorable is Component c ? c.Tweens : GameHost.Running.Tweens;
 
     private static T Link<T>(IColorable colorable, T tween)
         where T : Tween

@@ -11,16 +11,17 @@ namespace Rho.Engine.UI;
 /// </summary>
 public static class Widgets
 {
-    public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0)
+    public static Canvas Canvas(Scene scene, string name = "Canvas", int sortingOrder = 0)
     {
-        var canvas = new GameObject(name).AddComponent<Canvas>();
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = scene.CreateObject(name).AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
 
     /// <summary>An empty rectangle to group and lay out children.</summary>
     public static RectTransform Rect(Component parent, string name) =>
-        new GameObject(parent.Host, name, parent.Transform).AddComponent<RectTransform>();
+        parent.GameObject.Scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
 
     /// <summary>An image, nine-sliced when the sprite has borders; without a sprite, a rectangle of the colour.</summary>
     public static Image Image(Component parent, string name, Sprite? sprite, Color? color = null)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Rho.Engine.Assets;
 using Rho.Game.Progress;
 
 namespace Rho.Game.Common;
@@ -11,7 +10,7 @@ namespace Rho.Game.Common;
 /// </summary>
 public static class GameTexts
 {
-    private static readonly Lazy<TextTable> Shipped = new(() => TextTable.Load(AssetPaths.Get(TextTable.ShippedFile)));
+    private static readonly Lazy<TextTable> Shipped = new(() => TextTable.Load(GameAssets.Layout.Get(TextTable.ShippedFile)));
 
     public static string Get(string id) => (GameContent.Current?.Texts ?? Shipped.Value).Get(id);
 

@@ -11,7 +11,7 @@ public static class ObjectUtils
     public static bool FindOfType<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component, bool assertPresence = true)
         where T : class
     {
-        var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+        var host = GameHost.Running;
         component = host.Scenes.FindObjectOfType<T>();
         if (component is null && assertPresence && host.Platform.IsDevelopmentBuild)
         {

@@ -7,8 +7,6 @@ public static partial class PlayerApp
     /// <summary>The game's scenes, checked against the build's scene list the first time they are used.</summary>
     public static class Scenes
     {
-        private static Records? records;
-
         public static Scene Home => Built.Home;
 
         public static Scene Intro => Built.Intro;
@@ -19,7 +17,8 @@ public static partial class PlayerApp
 
         public static Scene Outro => Built.Outro;
 
-        private static Records Built => records ??= new Records();
+        // Made, and checked against the host's scene list, on first use in each host.
+        private static Records Built => RunningHost.Services.Get<Records>();
 
         /// <summary>Loads the scene after the active one in the build's list (fails after the last one).</summary>
         public static void LoadNextScene()
@@ -33,9 +32,6 @@ public static partial class PlayerApp
             var scenes = RunningHost.Scenes;
             scenes.LoadScene(scenes.ActiveScene.BuildIndex);
         }
-
-        /// <summary>Forgets the records, so the next use checks the names against the running host again.</summary>
-        internal static void Reset() => records = null;
 
         /// <summary>A scene of the build, by name.</summary>
         public sealed class Scene

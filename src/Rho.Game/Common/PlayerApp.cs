@@ -5,12 +5,12 @@ namespace Osprey;
 /// <summary>The application as a whole: which platform the build targets, leaving the app, scenes and tags.</summary>
 public static partial class PlayerApp
 {
-    // Fixed per build; this is the desktop build. Tests switch them to reach the other platforms' paths.
-    public static bool MobilePlatform { get; internal set; }
+    // Fixed per build; this is the desktop build. Tests switch them on their host to reach the other platforms' paths.
+    public static bool MobilePlatform { get => Flags.Mobile; internal set => Flags.Mobile = value; }
 
-    public static bool WebGLPlatform { get; internal set; }
+    public static bool WebGLPlatform { get => Flags.WebGL; internal set => Flags.WebGL = value; }
 
-    public static bool StandalonePlatform { get; internal set; } = true;
+    public static bool StandalonePlatform { get => Flags.Standalone; internal set => Flags.Standalone = value; }
 
     /// <summary>Start-up hook; nothing needs preparing.</summary>
     public static void Init()
@@ -34,13 +34,16 @@ public static partial class PlayerApp
         }
     }
 
-    /// <summary>Puts the platform flags back to this build's values.</summary>
-    internal static void ResetPlatform()
-    {
-        MobilePlatform = false;
-        WebGLPlatform = false;
-        StandalonePlatform = true;
-    }
+    private static GameHost RunningHost => GameHost.Running;
 
-    private static GameHost RunningHost => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+    private static PlatformFlags Flags => RunningHost.Services.Get<PlatformFlags>();
+
+    private sealed class PlatformFlags
+    {
+        public bool Mobile { get; set; }
+
+        public bool WebGL { get; set; }
+
+        public bool Standalone { get; set; } = true;
+    }
 }

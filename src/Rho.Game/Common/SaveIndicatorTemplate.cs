@@ -22,11 +22,11 @@ public static class SaveIndicatorTemplate
     /// <summary>Registers the template every accepted save copies.</summary>
     public static void Register() => TemplateRegistry.Register(Create(UISkin.Default));
 
-    public static ObjectTemplate Create(UISkin skin) => new(GameController.SaveIndicatorTemplate, parent => Build(skin, parent));
+    public static ObjectTemplate Create(UISkin skin) => new(GameController.SaveIndicatorTemplate, (scene, parent) => Build(skin, scene, parent));
 
-    private static GameObject Build(UISkin skin, Transform? parent)
+    private static GameObject Build(UISkin skin, Scene scene, Transform? parent)
     {
-        var root = new GameObject("SaveIndicator", parent);
+        var root = scene.CreateObject("SaveIndicator", parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.DrawLayer = DrawLayers.Overlay;
         canvas.SortingOrder = 10;

@@ -42,7 +42,7 @@ public sealed partial class ScreenFader : Component
     /// </summary>
     public static ScreenFader CreateUnder(Transform mainCamera)
     {
-        var canvas = new GameObject(mainCamera.GameObject.Host, "Screen Fader", mainCamera).AddComponent<Canvas>();
+        var canvas = mainCamera.GameObject.Scene.CreateObject("Screen Fader", mainCamera).AddComponent<Canvas>();
         canvas.DrawLayer = DrawLayers.Overlay;
         var image = Widgets.Image(canvas, "Overlay", null, Color.Black).Stretch(-LetterboxReach, -LetterboxReach, -LetterboxReach, -LetterboxReach);
         image.RaycastTarget = false;

@@ -1,30 +1,34 @@
 using Rho.Engine.Assets;
+using Rho.Engine.Core;
 
 namespace Osprey;
 
-/// <summary>A data asset found as one shared instance per type.</summary>
+/// <summary>A data asset found as one shared instance per type among the running host's assets.</summary>
 public abstract class SingletonAsset<T> : DataAsset
     where T : SingletonAsset<T>
 {
-    private static T? instance;
-
     public static T? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
+            var chosen = Chosen;
+            if (chosen.Asset is null || chosen.Asset.IsDestroyed)
             {
-                instance = DataAssetRegistry.FindAll<T>().FirstOrDefault() ?? instance;
+                chosen.Asset = GameHost.Running.DataAssets.FindAll<T>().FirstOrDefault() ?? chosen.Asset;
             }
 
-            return instance is { IsDestroyed: false } ? instance : null;
+            return chosen.Asset is { IsDestroyed: false } asset ? asset : null;
         }
     }
 
+    private static Choice Chosen => GameHost.Running.Services.Get<Choice>();
+
     /// <summary>Loads the asset of that name from the built-in assets folder and stores it, also when none was found.</summary>
-    public static T? FindAsAssetInResourcesFolder(string assetname)
+    public static T? FindAsAssetInResourcesFolder(string assetname) =>
+        Chosen.Asset = GameHost.Running.DataAssets.FindAll<T>().FirstOrDefault(a => a.Name == assetname);
+
+    private sealed class Choice
     {
-        instance = DataAssetRegistry.FindAll<T>().FirstOrDefault(a => a.Name == assetname);
-        return instance;
+        public T? Asset { get; set; }
     }
 }

@@ -12,16 +12,16 @@ public static class TemplateUtils
     public static T InstantiateTemplate<T>(string templatePath)
         where T : class => InstantiateTemplate<T>(Find(templatePath));
 
-    public static GameObject InstantiateTemplate(ObjectTemplate template) => template.Build(null);
+    public static GameObject InstantiateTemplate(ObjectTemplate template) => template.Build(CurrentScene, null);
 
     public static T InstantiateTemplate<T>(ObjectTemplate template)
-        where T : class => ComponentOf<T>(template, template.Build(null));
+        where T : class => ComponentOf<T>(template, template.Build(CurrentScene, null));
 
     /// <summary>A copy under the parent, keeping the template's local placement.</summary>
     public static (GameObject Copy, T Component) InstantiateTemplate<T>(ObjectTemplate template, Transform? parent)
         where T : class
     {
-        var copy = template.Build(parent);
+        var copy = template.Build(CurrentScene, parent);
         return (copy, ComponentOf<T>(template, copy));
     }
 
@@ -29,11 +29,14 @@ public static class TemplateUtils
     public static (GameObject Copy, T Component) InstantiateTemplate<T>(ObjectTemplate template, Transform? parent, Vector2 position, float rotation)
         where T : class
     {
-        var copy = template.Build(parent);
+        var copy = template.Build(CurrentScene, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         return (copy, ComponentOf<T>(template, copy));
     }
+
+    // The design's copies land in the running host's active scene (or under their parent).
+    private static Scene CurrentScene => GameHost.Running.Scenes.ActiveScene;
 
     private static ObjectTemplate Find(string templatePath) =>
         TemplateRegistry.TryGet(templatePath, out var template)

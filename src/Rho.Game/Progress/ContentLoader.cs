@@ -10,13 +10,16 @@ namespace Rho.Game.Progress;
 /// the asset's name. Unknown fields are refused, so a misspelt field is a clear error rather than a
 /// silent default. A file that cannot be read is reported, naming the file and the field, and skipped.
 /// </summary>
-public sealed class ContentLoader(string contentFolder)
+public sealed class ContentLoader(string contentFolder, DataAssetRegistry registry)
 {
     private readonly Dictionary<(Type Type, string Name), DataAsset> loaded = [];
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByType = [];
     private readonly Dictionary<DataAsset, string> files = new(ReferenceEqualityComparer.Instance);
 
     public string ContentFolder { get; } = Path.GetFullPath(contentFolder);
+
+    /// <summary>Where the loaded assets are registered (a host's, or a check's own).</summary>
+    public DataAssetRegistry Registry => registry;
 
     /// <summary>Every asset of a folder, in file-name order.</summary>
     public List<T> LoadFolder<T>(string folder)
@@ -48,7 +51,7 @@ public sealed class ContentLoader(string contentFolder)
             asset.Name = Path.GetFileNameWithoutExtension(path);
             loaded[(typeof(T), asset.Name)] = asset;
             files[asset] = display;
-            return DataAssetRegistry.Register(asset);
+            return registry.Register(asset);
         }
         catch (JsonException e)
         {

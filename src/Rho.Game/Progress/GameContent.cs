@@ -55,18 +55,23 @@ public sealed class GameContent
 
     public IReadOnlyList<string> Problems { get; private set; } = [];
 
-    /// <summary>The content of this run, loaded once at start-up.</summary>
-    public static GameContent? Current { get; set; }
+    /// <summary>The running host's content, loaded once at start-up; none before it is set.</summary>
+    public static GameContent? Current
+    {
+        get => GameHost.Current?.Services.Find<GameContent>();
+        set => GameHost.Running.Services.Set(value ?? throw new ArgumentNullException(nameof(value)));
+    }
 
     public LevelSO? FindLevel(string levelId) => Levels.FirstOrDefault(l => l.levelId == levelId);
 
-    public static GameContent Load(string contentFolder)
+    /// <summary>Loads the content, registering its assets in the given registry (a host's), else in one of its own.</summary>
+    public static GameContent Load(string contentFolder, DataAssetRegistry? registry = null)
     {
         var problems = new CapturingLogSink();
         Log.AddSink(problems);
         try
         {
-            var loader = new ContentLoader(contentFolder);
+            var loader = new ContentLoader(contentFolder, registry ?? new DataAssetRegistry());
 
             // Referenced assets first: a file names only assets loaded before it.
             var content = new GameContent(loader)
@@ -114,7 +119,7 @@ public sealed class GameContent
                 ContentLoader.Report($"Level {Path.GetFileName(file)}: field 'linkedArtPart' names no art part ('{level.linkedArtPartId}').");
             }
 
-            levels.Add(DataAssetRegistry.Register(level));
+            levels.Add(loader.Registry.Register(level));
         }
 
         return [.. levels];

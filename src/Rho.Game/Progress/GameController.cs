@@ -10,24 +10,24 @@ public static class GameController
     /// <summary>The template copied once per accepted save to show that progress was saved.</summary>
     public const string SaveIndicatorTemplate = "SaveIndicator";
 
-    public static int TotalLevels = 9;
+    public static int TotalLevels { get => R.TotalLevels; set => R.TotalLevels = value; }
 
     /// <summary>Set when the player leaves the planet at the end of the game; the home screen consumes it.</summary>
-    public static bool ShowContestForm;
-
-    private static bool firstTimeInHomeScene = true;
-    private static Action<bool>? asyncLoadCallback;
+    public static bool ShowContestForm { get => R.ShowContestForm; set => R.ShowContestForm = value; }
 
     /// <summary>True on the first read in a run, false on every later read.</summary>
     public static bool FirstTimeInHomeScene
     {
         get
         {
-            var first = firstTimeInHomeScene;
-            firstTimeInHomeScene = false;
+            var first = R.FirstTimeInHomeScene;
+            R.FirstTimeInHomeScene = false;
             return first;
         }
     }
+
+    // The flow of the running host's game.
+    private static Run R => GameHost.Running.Services.Get<Run>();
 
     /// <summary>A won level: the first win collects its art part and saves; a replay saves only a beaten top score.</summary>
     public static void LevelFinished(IProgressLevel finishedLevelDef, bool topScoreBeaten)
@@ -65,7 +65,7 @@ public static class GameController
     public static void LoadGameState(Action<bool> onStateLoaded)
     {
         var backEnd = GameDataSync.GetImplementation();
-        asyncLoadCallback = onStateLoaded;
+        R.AsyncLoadCallback = onStateLoaded;
         backEnd.LoadSerializedProgress(LoadGameStateCallback);
     }
 
@@ -74,12 +74,12 @@ public static class GameController
         var present = !string.IsNullOrEmpty(serializedLoadedState);
         if (present && !TryAdopt(serializedLoadedState))
         {
-            asyncLoadCallback?.Invoke(false);
+            R.AsyncLoadCallback?.Invoke(false);
             return;
         }
 
         Log.Info("Progress loaded:\n" + serializedLoadedState);
-        asyncLoadCallback?.Invoke(present);
+        R.AsyncLoadCallback?.Invoke(present);
     }
 
     public static void DeleteSavedState()
@@ -91,7 +91,7 @@ public static class GameController
     // Tools and tests save without a running scene or a registered indicator; they show none.
     private static void ShowSaveIndicator()
     {
-        if (GameHost.Current is not null && TemplateRegistry.TryGet(SaveIndicatorTemplate, out var indicator))
+        if (TemplateRegistry.TryGet(SaveIndicatorTemplate, out var indicator))
         {
             TemplateUtils.InstantiateTemplate(indicator);
         }
@@ -112,12 +112,14 @@ public static class GameController
         }
     }
 
-    /// <summary>The values a run starts with; for tests.</summary>
-    internal static void ResetRun()
+    private sealed class Run
     {
-        TotalLevels = 9;
-        ShowContestForm = false;
-        firstTimeInHomeScene = true;
-        asyncLoadCallback = null;
+        public int TotalLevels { get; set; } = 9;
+
+        public bool ShowContestForm { get; set; }
+
+        public bool FirstTimeInHomeScene { get; set; } = true;
+
+        public Action<bool>? AsyncLoadCallback { get; set; }
     }
 }

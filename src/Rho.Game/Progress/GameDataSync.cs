@@ -28,11 +28,11 @@ public abstract class GameDataSync
     {
         try
         {
-            return DamagedCopies.Keep(UserStorage.Folder, DamagedRecordName, ".json", Encoding.UTF8.GetBytes(serializedProgress));
+            return DamagedCopies.Keep(GameHost.Running.Storage.Folder, DamagedRecordName, ".json", Encoding.UTF8.GetBytes(serializedProgress));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"A copy of the unreadable progress could not be written to {UserStorage.Folder}: {e.Message}");
+            Log.Error($"A copy of the unreadable progress could not be written to {GameHost.Running.Storage.Folder}: {e.Message}");
             return null;
         }
     }

@@ -1,5 +1,4 @@
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 
 namespace Rho.Game.Progress;
 
@@ -11,17 +10,17 @@ public sealed class PlayerPrefsGameDataSync : GameDataSync
     /// <summary>The sign-in flow's remembered credentials, forgotten with the progress.</summary>
     public static readonly string[] SignInCredentialKeys = ["UserSwitchToken", "user", "password"];
 
-    public override bool SaveSerializedProgress(string serializedProgress) => UserStorage.Preferences.SetString(SavedStateKey, serializedProgress);
+    public override bool SaveSerializedProgress(string serializedProgress) => GameHost.Running.Storage.Preferences.SetString(SavedStateKey, serializedProgress);
 
-    public override void LoadSerializedProgress(Action<string> callback) => callback(UserStorage.Preferences.GetString(SavedStateKey, ""));
+    public override void LoadSerializedProgress(Action<string> callback) => callback(GameHost.Running.Storage.Preferences.GetString(SavedStateKey, ""));
 
     /// <summary>Clears every preference the game keeps, and the remembered sign-in.</summary>
     public override void ClearSavedProgress()
     {
-        UserStorage.Preferences.DeleteAll();
+        GameHost.Running.Storage.Preferences.DeleteAll();
         foreach (var key in SignInCredentialKeys)
         {
-            UserStorage.Credentials.DeleteKey(key);
+            GameHost.Running.Storage.Credentials.DeleteKey(key);
         }
 
         Log.Info("Saved progress and remembered sign-in cleared.");

@@ -16,15 +16,15 @@ public sealed record BoardArt(
     Sprite TeleportMiddle,
     Sprite TeleportBottom)
 {
-    public static BoardArt FromSprites() => new(
-        Sprites.Get("puzzle/cell_light"),
-        Sprites.Get("puzzle/cell_dark"),
-        Sprites.Get("puzzle/board_frame"),
-        Sprites.Get("puzzle/jelly"),
-        Sprites.Get("puzzle/cage"),
-        Sprites.Get("puzzle/stone"),
-        Sprites.Get("puzzle/teleport_short"),
-        Sprites.Get("puzzle/teleport_top"),
-        Sprites.Get("puzzle/teleport_middle"),
-        Sprites.Get("puzzle/teleport_bottom"));
+    public static BoardArt FromSprites(Sprites sprites) => new(
+        sprites.Get("puzzle/cell_light"),
+        sprites.Get("puzzle/cell_dark"),
+        sprites.Get("puzzle/board_frame"),
+        sprites.Get("puzzle/jelly"),
+        sprites.Get("puzzle/cage"),
+        sprites.Get("puzzle/stone"),
+        sprites.Get("puzzle/teleport_short"),
+        sprites.Get("puzzle/teleport_top"),
+        sprites.Get("puzzle/teleport_middle"),
+        sprites.Get("puzzle/teleport_bottom"));
 }

@@ -44,10 +44,10 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     private float alpha = 1f;
 
     /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
-    public static ItemView? Dragged { get; set; }
+    public static ItemView? Dragged { get => PuzzleRun.Current.Dragged; set => PuzzleRun.Current.Dragged = value; }
 
     /// <summary>Converts a pointer position in window pixels to world units; the scene sets it from its camera.</summary>
-    public static Func<Vector2, Vector2> ScreenToWorld { get; set; } = p => p;
+    public static Func<Vector2, Vector2> ScreenToWorld { get => PuzzleRun.Current.ScreenToWorld; set => PuzzleRun.Current.ScreenToWorld = value; }
 
     /// <summary>The piece as last shown (kind and colour), kept while the view plays its removal.</summary>
     public Item Shown { get; private set; } = new(Item.ItemType.None, Item.ItemColor.Red);
@@ -75,12 +75,12 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     /// <summary>The default piece template: a bare view under the parent.</summary>
     public static ItemView CreateFromTemplate(Transform parent) =>
-        new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent).AddComponent<ItemView>();
+        parent.GameObject.Scene.CreateObject("Item", parent).AddComponent<ItemView>();
 
     /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
     public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
     {
-        var go = new Engine.Core.GameObject(parent.GameObject.Host, "Item", parent);
+        var go = parent.GameObject.Scene.CreateObject("Item", parent);
         go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
         return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
     }

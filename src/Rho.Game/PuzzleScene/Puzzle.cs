@@ -1,5 +1,4 @@
 using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -39,10 +38,10 @@ public sealed class Puzzle : Component, ILateUpdatable
     private bool logChanged;
 
     /// <summary>The level being played.</summary>
-    public static LevelSO? LevelDef { get; set; }
+    public static LevelSO? LevelDef { get => PuzzleRun.Current.LevelDef; set => PuzzleRun.Current.LevelDef = value; }
 
     /// <summary>The level the game asked to enter; kept across scene loads.</summary>
-    public static LevelSO? EnteringLevelDef { get; set; }
+    public static LevelSO? EnteringLevelDef { get => PuzzleRun.Current.EnteringLevelDef; set => PuzzleRun.Current.EnteringLevelDef = value; }
 
     /// <summary>The scene's fader, among the main camera's children.</summary>
     public ScreenFader? ScreenFader { get; set; }
@@ -169,7 +168,7 @@ public sealed class Puzzle : Component, ILateUpdatable
         ScreenFader?.SetOpaque();
         if (background is not null && LevelDef is not null)
         {
-            background.Sprite = Sprites.Get(LevelDef.backgroundId);
+            background.Sprite = Host.Sprites.Get(LevelDef.backgroundId);
         }
     }
 

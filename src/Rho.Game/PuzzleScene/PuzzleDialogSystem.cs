@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
@@ -45,7 +44,7 @@ public sealed class PuzzleDialogSystem : Component
             Log.Info("Art part won: " + part.dialogCollectedVisual);
             if (artPartImage is not null)
             {
-                artPartImage.Sprite = Sprites.Get(part.dialogCollectedVisual);
+                artPartImage.Sprite = Host.Sprites.Get(part.dialogCollectedVisual);
             }
         }
 

@@ -20,11 +20,14 @@ public static class PuzzleWarmUp
     public static void Run()
     {
         var host = new HeadlessHost(developmentBuild: false);
+
+        // Its log is not the game's.
+        host.SetLogSinks();
         var pieces = ItemArt.CreateDatabase(_ => null);
         try
         {
             var level = Level();
-            var board = new Engine.Core.GameObject(host, "Board").AddComponent(new PuzzleBoard
+            var board = host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
             {
                 limitCounter = new IntSO(),
                 availableMoves = new IntSO(),
@@ -51,7 +54,6 @@ public static class PuzzleWarmUp
             host.StepFrames(1);
             PuzzleMatch.Clear();
             PuzzleBoard.Tiles = new Tile[0, 0];
-            GameHost.Current = null;
         }
     }
 

@@ -18,8 +18,8 @@ public sealed class TileView : Component, ICellView
     /// <summary>The decoration template; with art, each child draws its sprite at its place in the board's order.</summary>
     public static TileView Create(Transform parent, BoardArt? art)
     {
-        var host = parent.GameObject.Host;
-        var root = new Engine.Core.GameObject(host, "Tile", parent);
+        var scene = parent.GameObject.Scene;
+        var root = scene.CreateObject("Tile", parent);
         var view = new TileView
         {
             cage = Child("cage", art?.Cage, BoardSorting.Cage),
@@ -40,7 +40,7 @@ public sealed class TileView : Component, ICellView
 
         Engine.Core.GameObject Child(string name, Sprite? sprite, int order)
         {
-            var child = new Engine.Core.GameObject(host, name, root.Transform);
+            var child = scene.CreateObject(name, root.Transform);
             if (art is not null)
             {
                 child.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });

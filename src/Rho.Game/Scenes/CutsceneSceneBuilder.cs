@@ -20,24 +20,25 @@ public static class CutsceneSceneBuilder
     private const int IntroSlides = 4;
     private const int OutroSlides = 3;
 
-    public static void BuildIntro(Scene scene) => Build(new Intro(), "intro", IntroSlides, CutsceneTexts.IntroLeave);
+    public static void BuildIntro(Scene scene) => Build(scene, new Intro(), "intro", IntroSlides, CutsceneTexts.IntroLeave);
 
-    public static void BuildOutro(Scene scene) => Build(new Outro(), "outro", OutroSlides, CutsceneTexts.OutroLeave);
+    public static void BuildOutro(Scene scene) => Build(scene, new Outro(), "outro", OutroSlides, CutsceneTexts.OutroLeave);
 
-    private static void Build(Cutscene cutscene, string story, int slides, string leaveTextId)
+    private static void Build(Scene scene, Cutscene cutscene, string story, int slides, string leaveTextId)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         ScreenFader.CreateUnder(camera.Transform).SetOpaque();
-        SharedSound.Add();
+        SharedSound.Add(scene);
 
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas(story);
+        var canvas = Widgets.Canvas(scene, story);
         Widgets.Image(canvas, "Black", null, Color.Black).Stretch();
         for (var i = 1; i <= slides; i++)
         {
             var slide = skin.Image(canvas, $"Slide {i}", $"cutscene/{story}_{i}").Stretch();
-            var frame = slide.GameObject.AddComponent(new SlideshowFrame { image = slide, voiceOver = AudioLibrary.Get($"vo/{story}_{i}") });
+            var frame = slide.GameObject.AddComponent(new SlideshowFrame { image = slide, voiceOver = scene.Host.AudioLibrary.Get($"vo/{story}_{i}") });
             cutscene.frames.Add(frame);
         }
 
@@ -46,14 +47,14 @@ public static class CutsceneSceneBuilder
         cutscene.frameNextButton = skin.IconButton(canvas, "Next", "ui/icon_play").Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(160, 165));
         cutscene.frameLeaveButton = skin.Button(canvas, "Leave", GameTexts.Get(leaveTextId), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-50, -50), new Vector2(440, 150));
 
-        var music = new GameObject("Cutscene Music");
+        var music = scene.CreateObject("Cutscene Music");
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = 0.5f;
         cutscene.ambience = music.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 1f });
-        cutscene.ambienceClip = AudioLibrary.Get("music/home");
+        cutscene.ambienceClip = scene.Host.AudioLibrary.Get("music/home");
         cutscene.gameConfig = GameContent.Current?.GameConfig ?? new GameConfigSO();
-        new GameObject(story == "intro" ? "Intro" : "Outro").AddComponent(cutscene);
-        new GameObject("Layout").AddComponent<ScreenLayoutLog>();
+        scene.CreateObject(story == "intro" ? "Intro" : "Outro").AddComponent(cutscene);
+        scene.CreateObject("Layout").AddComponent<ScreenLayoutLog>();
     }
 }

@@ -27,11 +27,11 @@ public static class GameScenes
         scenes.Register(Startup, scene => StartupSceneBuilder.Build(scene, applicationConfig));
         scenes.Register(Home, HomeSceneBuilder.Build);
         scenes.Register(Intro, CutsceneSceneBuilder.BuildIntro);
-        scenes.Register(World, WorldStandInScene.Build);
-        scenes.Register(Puzzle, PuzzleScene.Build);
+        scenes.Register(World, WorldStandInSceneBuilder.Build);
+        scenes.Register(Puzzle, PuzzleSceneBuilder.Build);
         scenes.Register(Outro, CutsceneSceneBuilder.BuildOutro);
-        scenes.Register(Gallery, GalleryScene.Build);
-        scenes.Register(UIDemo, UIDemoScene.Build);
-        scenes.Register(HelpDemo, HelpDemoScene.Build);
+        scenes.Register(Gallery, GallerySceneBuilder.Build);
+        scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
+        scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
     }
 }

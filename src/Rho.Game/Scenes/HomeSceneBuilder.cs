@@ -26,13 +26,14 @@ public static class HomeSceneBuilder
     public static void Build(Scene scene)
     {
         var config = GameContent.Current?.GameConfig ?? new GameConfigSO();
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         ScreenFader.CreateUnder(camera.Transform).SetOpaque();
-        SharedSound.Add();
+        SharedSound.Add(scene);
 
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("Home");
+        var canvas = Widgets.Canvas(scene, "Home");
         Backdrop(skin, canvas);
 
         var panel = Widgets.Rect(canvas, "Home Panel").Stretch();
@@ -54,11 +55,11 @@ public static class HomeSceneBuilder
         var confirm = skin.Button(dialog.Content, "Confirm", GameTexts.Get(HomeTexts.ResetConfirm), ButtonStyle.Orange).Place(Anchor.BottomLeft, new Vector2(30, -10), new Vector2(420, 140));
         var cancel = skin.Button(dialog.Content, "Cancel", GameTexts.Get(HomeTexts.ResetCancel), ButtonStyle.Blue).Place(Anchor.BottomRight, new Vector2(-30, -10), new Vector2(420, 140));
 
-        var music = new GameObject("Home Music");
+        var music = scene.CreateObject("Home Music");
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = 0.8f;
-        var home = new GameObject("Home").AddComponent(new Home
+        var home = scene.CreateObject("Home").AddComponent(new Home
         {
             gameConfig = config,
             loginClaimGO = claim.GameObject,
@@ -74,9 +75,9 @@ public static class HomeSceneBuilder
             prCancelButton = cancel,
         });
 
-        var back = new GameObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
+        var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += home.AndroidBackButtonDown;
-        new GameObject("Layout").AddComponent<ScreenLayoutLog>();
+        scene.CreateObject("Layout").AddComponent<ScreenLayoutLog>();
     }
 
     private static void Backdrop(UISkin skin, Canvas canvas)

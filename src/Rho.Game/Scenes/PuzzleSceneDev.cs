@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.Common;
@@ -21,7 +20,7 @@ public static class PuzzleSceneDev
     public static void Build(Puzzle puzzle, PuzzleBoard board)
     {
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("Development", sortingOrder: 20);
+        var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Development", sortingOrder: 20);
 
         var timer = skin.Label(canvas, "Frame timer", "", Small).Place(Anchor.TopLeft, new Vector2(20, 200), new Vector2(230, 80));
         timer.Alignment = LabelAlignment.UpperLeft;
@@ -44,7 +43,7 @@ public static class PuzzleSceneDev
         canvas.GameObject.AddComponent(new OnScreenLog { puzzle = puzzle });
 
         // Apart from the overlay, so the lines for tests go on while F3 hides it.
-        var tools = new GameObject("Development tools");
+        var tools = puzzle.GameObject.Scene.CreateObject("Development tools");
         tools.AddComponent(new BoardLayoutLog { board = board });
         tools.AddComponent(new DevelopmentOverlayToggle { overlay = canvas.GameObject });
     }

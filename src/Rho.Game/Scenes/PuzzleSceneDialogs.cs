@@ -1,6 +1,5 @@
 using System.Numerics;
 using Osprey.Variables;
-using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
@@ -25,7 +24,7 @@ public static class PuzzleSceneDialogs
     public static (GameObject Shuffle, PuzzleDialogSystem Result, Help Help) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("Dialogs", sortingOrder: 10);
+        var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Dialogs", sortingOrder: 10);
         return (Shuffle(skin, canvas), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin));
     }
 
@@ -34,7 +33,7 @@ public static class PuzzleSceneDialogs
     {
         if (GameContent.Current?.SoundDatabase is { } sounds)
         {
-            CommonSound.PlayFX(AudioLibrary.Get(sounds.uiClick));
+            CommonSound.PlayFX(button.Host.AudioLibrary.Get(sounds.uiClick));
         }
 
         action();

@@ -28,7 +28,7 @@ public static class PuzzleSceneHud
     public static void Build(Puzzle puzzle, PuzzleBoard board, IReadOnlyList<BoosterSO> boosters)
     {
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("HUD");
+        var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "HUD");
         GoalPanel(skin, canvas, board);
         ScorePanel(skin, canvas, board);
 

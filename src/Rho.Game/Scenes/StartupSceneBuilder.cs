@@ -18,8 +18,8 @@ public static class StartupSceneBuilder
     public static void Build(Scene scene, ApplicationConfig? config)
     {
         var skin = UISkin.Default;
-        var jingle = new GameObject("Jingle");
-        var canvas = Widgets.Canvas("Jingle Canvas");
+        var jingle = scene.CreateObject("Jingle");
+        var canvas = Widgets.Canvas(scene, "Jingle Canvas");
         canvas.Transform.SetParent(jingle.Transform, keepWorldPosition: false);
         skin.Image(canvas, "Backdrop", "jingle/backdrop").Stretch();
 
@@ -35,12 +35,12 @@ public static class StartupSceneBuilder
         skin.Label(word, "Name", "Halvorn", Wordmark).Stretch().Alignment = LabelAlignment.MiddleCenter;
         animator.wordmark = word.GameObject.AddComponent<CanvasGroup>();
 
-        jingle.AddComponent<AudioSource>().Clip = AudioLibrary.Get("sfx/jingle");
+        jingle.AddComponent<AudioSource>().Clip = scene.Host.AudioLibrary.Get("sfx/jingle");
         jingle.AddComponent<Jingle>();
 
         // The shell's object survives every scene, and its overlay with it.
-        var shell = new GameObject("Tamber");
-        var overlay = Widgets.Canvas("Transition", sortingOrder: 1000);
+        var shell = scene.CreateObject("Tamber");
+        var overlay = Widgets.Canvas(scene, "Transition", sortingOrder: 1000);
         overlay.DrawLayer = DrawLayers.Overlay;
         overlay.Transform.SetParent(shell.Transform, keepWorldPosition: false);
         Widgets.Image(overlay, "Overlay", null, Color.Black).Stretch().RaycastTarget = false;

@@ -6,18 +6,15 @@ namespace Rho.Engine.Tests.Audio;
 public sealed class AudioLibraryTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("rho-audio-").FullName;
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
+    private readonly AudioLibrary library = new();
 
     public AudioLibraryTests()
     {
-        Log.SetSinks(log);
-        AudioLibrary.Clear();
     }
 
     public void Dispose()
     {
-        AudioLibrary.Clear();
-        Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(folder, recursive: true);
     }
 
@@ -28,11 +25,11 @@ public sealed class AudioLibraryTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "vo"));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(folder, "vo", "hello.ogg"));
 
-        var content = AudioLibrary.LoadFolder(folder);
+        var content = library.LoadFolder(folder);
 
         Assert.Equal((1, 1), (content.Synthesised, content.Files));
-        Assert.Equal(["sfx/pop", "vo/hello"], AudioLibrary.Ids);
-        var hello = AudioLibrary.Get("vo/hello")!;
+        Assert.Equal(["sfx/pop", "vo/hello"], library.Ids);
+        var hello = library.Get("vo/hello")!;
         Assert.Equal((22050, 1), (hello.SampleRate, hello.Channels));
         Assert.Equal(0.5f, hello.Length, 2);
         Assert.Empty(log.Messages(LogLevel.Error));
@@ -44,18 +41,18 @@ public sealed class AudioLibraryTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "broken.ogg"), "not a sound");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(folder, "fine.ogg"));
 
-        AudioLibrary.LoadFolder(folder);
+        library.LoadFolder(folder);
 
-        Assert.Equal(["fine"], AudioLibrary.Ids);
+        Assert.Equal(["fine"], library.Ids);
         Assert.Equal($"Audio: cannot read '{Path.Combine(folder, "broken.ogg")}': not an OGG file", Assert.Single(log.Messages(LogLevel.Error)));
     }
 
     [Fact]
     public void LoadFolder_WithoutTheFolder_SaysSoAndLeavesTheLibraryEmpty()
     {
-        AudioLibrary.LoadFolder(Path.Combine(folder, "missing"));
+        library.LoadFolder(Path.Combine(folder, "missing"));
 
-        Assert.Empty(AudioLibrary.Ids);
+        Assert.Empty(library.Ids);
         Assert.Single(log.Messages(LogLevel.Error));
     }
 
@@ -65,19 +62,19 @@ public sealed class AudioLibraryTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "sfx.json"), """{ "sounds": [ { "id": "sfx/pop", "layers": [ {} ] }, { "layers": [ {} ] } ] }""");
 
         var content = AudioLibrary.ReadFolder(folder);
-        Assert.Empty(AudioLibrary.Ids);
+        Assert.Empty(library.Ids);
         Assert.Empty(log.Lines);
 
-        AudioLibrary.Add(content);
-        Assert.Equal(["sfx/pop"], AudioLibrary.Ids);
+        library.Add(content);
+        Assert.Equal(["sfx/pop"], library.Ids);
         Assert.Equal(["Audio: sfx.json: sounds[1]: id: missing"], log.Messages(LogLevel.Error));
     }
 
     [Fact]
     public void Get_AnUnknownId_WarnsAndGivesNone()
     {
-        Assert.Null(AudioLibrary.Get("sfx/nope"));
+        Assert.Null(library.Get("sfx/nope"));
         Assert.Equal(["Audio: no clip 'sfx/nope'."], log.Messages(LogLevel.Warning));
-        Assert.False(AudioLibrary.TryGet("sfx/nope", out _));
+        Assert.False(library.TryGet("sfx/nope", out _));
     }
 }

@@ -3,7 +3,7 @@ using Rho.Engine.Core;
 
 namespace Rho.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests
 {
     private readonly HeadlessHost host = new();
     private readonly CapturingLogSink log = new();
@@ -11,13 +11,11 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        Log.SetSinks(log);
-        source = new GameObject(host, "Speaker").AddComponent<AudioSource>();
+        host.SetLogSinks(log);
+        source = host.Scenes.ActiveScene.CreateObject("Speaker").AddComponent<AudioSource>();
     }
 
     private NullAudioDevice Device => (NullAudioDevice)host.Audio;
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
 
     [Fact]
     public void OneShots_MixOverTheMainClip_AndEachOther()

@@ -29,7 +29,7 @@ public sealed class DrawOrderTests
     }
 
     private Drawer Add(string name, int layer, int order) =>
-        new GameObject(host, name).AddComponent(new Drawer(drawn) { DrawLayer = layer, SortingOrder = order });
+        host.Scenes.ActiveScene.CreateObject(name).AddComponent(new Drawer(drawn) { DrawLayer = layer, SortingOrder = order });
 
     private sealed class Drawer(List<string> drawn) : Component, IDrawable
     {

@@ -3,25 +3,23 @@ using Rho.Engine.Core;
 
 namespace Rho.Engine.Tests.Core;
 
-public sealed class FaultIsolationTests : IDisposable
+public sealed class FaultIsolationTests
 {
     private readonly HeadlessHost host = new();
     private readonly CapturingLogSink log = new();
 
     public FaultIsolationTests()
     {
-        Log.AddSink(log);
+        host.SetLogSinks(log);
         host.Scenes.Register("A", _ => { });
         host.Boot();
     }
 
-    public void Dispose() => Log.RemoveSink(log);
-
     [Fact]
     public void ThrowingUpdate_IsLoggedAsError_AndOtherComponentsKeepRunning()
     {
-        new GameObject("bad").AddComponent<Thrower>();
-        var good = new GameObject("good").AddComponent<Probe>();
+        host.Scenes.ActiveScene.CreateObject("bad").AddComponent<Thrower>();
+        var good = host.Scenes.ActiveScene.CreateObject("good").AddComponent<Probe>();
 
         host.StepFrames(3);
 
@@ -32,7 +30,7 @@ public sealed class FaultIsolationTests : IDisposable
     [Fact]
     public void ThrowingRoutine_EndsThatRoutineOnly()
     {
-        var probe = new GameObject("p").AddComponent<Probe>();
+        var probe = host.Scenes.ActiveScene.CreateObject("p").AddComponent<Probe>();
         var failing = probe.Run(FailAfterOneFrame());
         var steps = 0;
         probe.Run(Count());
@@ -56,7 +54,7 @@ public sealed class FaultIsolationTests : IDisposable
     [Fact]
     public void RoutineOnInactiveObject_IsNotStarted()
     {
-        var probe = new GameObject("p").AddComponent<Probe>();
+        var probe = host.Scenes.ActiveScene.CreateObject("p").AddComponent<Probe>();
         probe.GameObject.SetActive(false);
 
         var routine = probe.Run(FailAfterOneFrame());

@@ -8,7 +8,7 @@ public sealed class RoutineTimingTests
     private readonly HeadlessHost host = new();
     private readonly Probe probe;
 
-    public RoutineTimingTests() => probe = new GameObject(host, "p").AddComponent<Probe>();
+    public RoutineTimingTests() => probe = host.Scenes.ActiveScene.CreateObject("p").AddComponent<Probe>();
 
     [Fact]
     public void FirstStep_RunsInsideTheCaller()
@@ -148,7 +148,7 @@ public sealed class RoutineTimingTests
     [Fact]
     public void DeactivatingAParent_StopsTheChildsRoutines()
     {
-        var child = new GameObject(host, "c", probe.Transform).AddComponent<Probe>();
+        var child = host.Scenes.ActiveScene.CreateObject("c", probe.Transform).AddComponent<Probe>();
         var routine = child.Run(WaitThen(Wait.Seconds(0.1f), () => { }));
 
         probe.GameObject.SetActive(false);

@@ -40,7 +40,7 @@ public sealed class SceneLifecycleTests
     {
         host.Scenes.Register("A", _ => { });
         host.Boot();
-        var go = new GameObject(host, "x");
+        var go = host.Scenes.ActiveScene.CreateObject("x");
         go.SetActive(false);
         go.AddComponent(new Probe { Journal = journal });
 
@@ -132,5 +132,5 @@ public sealed class SceneLifecycleTests
         Assert.Equal(["a.OnDisable", "a.OnEnable", "a.Start"], journal.Skip(2));
     }
 
-    private Probe Add(string name) => new GameObject(host, name).AddComponent(new Probe { Journal = journal });
+    private Probe Add(string name) => host.Scenes.ActiveScene.CreateObject(name).AddComponent(new Probe { Journal = journal });
 }

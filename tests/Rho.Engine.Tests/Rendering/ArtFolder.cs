@@ -1,4 +1,3 @@
-using Rho.Engine.Assets;
 
 namespace Rho.Engine.Tests.Rendering;
 
@@ -7,12 +6,11 @@ internal sealed class ArtFolder : IDisposable
 {
     public const string RedSquare = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 96"><rect width="96" height="96" fill="#ff0000"/></svg>""";
 
-    private readonly string previousRoot = AssetPaths.Root;
+    private readonly string assetsRoot = Path.Combine(Path.GetTempPath(), "rho-art-" + Guid.NewGuid().ToString("N"), "assets");
 
     public ArtFolder()
     {
-        AssetPaths.Root = Path.Combine(Path.GetTempPath(), "rho-art-" + Guid.NewGuid().ToString("N"), "assets");
-        Root = Path.Combine(AssetPaths.Root, "art");
+        Root = Path.Combine(assetsRoot, "art");
         Directory.CreateDirectory(Root);
     }
 
@@ -28,7 +26,6 @@ internal sealed class ArtFolder : IDisposable
 
     public void Dispose()
     {
-        Directory.Delete(Path.GetDirectoryName(AssetPaths.Root)!, recursive: true);
-        AssetPaths.Root = previousRoot;
+        Directory.Delete(Path.GetDirectoryName(assetsRoot)!, recursive: true);
     }
 }

@@ -23,7 +23,7 @@ public sealed class CameraTests
     public void Camera_FollowsItsTransform_AndReportsItsBounds()
     {
         var host = new HeadlessHost();
-        var camera = new GameObject(host, "Camera", null).AddComponent<Camera>();
+        var camera = host.Scenes.ActiveScene.CreateObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(3, -2);
 
         Assert.Equal(new Vector2(640, 360), camera.WorldToScreen(new Vector2(3, -2)));
@@ -37,10 +37,11 @@ public sealed class CameraTests
     {
         var host = new HeadlessHost();
         Camera? built = null;
-        host.Scenes.Register("A", _ =>
+        host.Scenes.Register("A", scene =>
         {
-            new GameObject(host, "Other", null).AddComponent<Camera>();
-            var main = new GameObject(host, "Main", null) { Tag = Camera.MainCameraTag };
+            scene.CreateObject("Other").AddComponent<Camera>();
+            var main = scene.CreateObject("Main");
+            main.Tag = Camera.MainCameraTag;
             built = main.AddComponent<Camera>();
         });
         host.Scenes.Register("B", _ => { });
@@ -60,7 +61,7 @@ public sealed class CameraTests
     public void Main_IgnoresCamerasOfAnotherHost()
     {
         var old = new HeadlessHost();
-        new GameObject(old, "Camera", null).AddComponent<Camera>();
+        old.Scenes.ActiveScene.CreateObject("Camera").AddComponent<Camera>();
 
         _ = new HeadlessHost();
 

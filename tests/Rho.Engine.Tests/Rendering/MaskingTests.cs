@@ -17,13 +17,13 @@ public sealed class MaskingTests
     [Fact]
     public void MaskedSubtree_DrawsClipped_AndTheClipEndsWhereTheSubtreeDoes()
     {
-        var board = new GameObject(host, "Board");
+        var board = host.Scenes.ActiveScene.CreateObject("Board");
         board.Transform.Position = new Vector2(1, 0);
         board.Transform.Mask = new RectF(-1, -1, 2, 2);
-        var pieces = new GameObject(host, "Pieces", board.Transform);
+        var pieces = host.Scenes.ActiveScene.CreateObject("Pieces", board.Transform);
         Marker(null, "background", 0);
         Marker(pieces.Transform, "piece", 10);
-        Marker(new GameObject(host, "Piece", pieces.Transform).Transform, "nested piece", 10);
+        Marker(host.Scenes.ActiveScene.CreateObject("Piece", pieces.Transform).Transform, "nested piece", 10);
         Marker(board.Transform, "board", 20);
         Marker(null, "frame", 30);
 
@@ -42,10 +42,10 @@ public sealed class MaskingTests
     [Fact]
     public void NestedMasks_Intersect_ThroughTheParentsScale()
     {
-        var outer = new GameObject(host, "Outer");
+        var outer = host.Scenes.ActiveScene.CreateObject("Outer");
         outer.Transform.LocalScale = new Vector2(2, 2);
         outer.Transform.Mask = new RectF(-1, -1, 2, 2); // (-2, -2) to (2, 2) in the world
-        var inner = new GameObject(host, "Inner", outer.Transform);
+        var inner = host.Scenes.ActiveScene.CreateObject("Inner", outer.Transform);
         inner.Transform.LocalPosition = new Vector2(1, 1);
         inner.Transform.Mask = new RectF(-1, -1, 2, 2); // (0, 0) to (4, 4) in the world
         Marker(outer.Transform, "outer", 0);
@@ -65,7 +65,7 @@ public sealed class MaskingTests
     [Fact]
     public void InactiveMaskedDrawables_LeaveTheClipAlone()
     {
-        var board = new GameObject(host, "Board");
+        var board = host.Scenes.ActiveScene.CreateObject("Board");
         board.Transform.Mask = new RectF(-1, -1, 2, 2);
         Marker(board.Transform, "hidden", 0).Enabled = false;
 
@@ -79,7 +79,7 @@ public sealed class MaskingTests
     }
 
     private MarkerDrawer Marker(Transform? parent, string name, int order) =>
-        new GameObject(host, name, parent).AddComponent(new MarkerDrawer { SortingOrder = order });
+        host.Scenes.ActiveScene.CreateObject(name, parent).AddComponent(new MarkerDrawer { SortingOrder = order });
 
     /// <summary>Draws its name as a text call, so the order of draws and clips can be read.</summary>
     private sealed class MarkerDrawer : Component, IDrawable

@@ -124,7 +124,7 @@ public sealed class ParticleEmitterTests
 
     private ParticleEmitter Emitter(Action<ParticleEmitter> configure)
     {
-        var go = new GameObject(host, "Particles", null);
+        var go = host.Scenes.ActiveScene.CreateObject("Particles");
         go.SetActive(false);
         var emitter = go.AddComponent<ParticleEmitter>();
         configure(emitter);

@@ -26,10 +26,10 @@ public sealed class SpriteRendererTests
     [Fact]
     public void Draw_TurnsCounterClockwiseRotationIntoScreenDegrees_AndScalesWithTheParent()
     {
-        var parent = new GameObject(host, "Parent", null);
+        var parent = host.Scenes.ActiveScene.CreateObject("Parent");
         parent.Transform.LocalScale = new Vector2(2, 2);
         parent.Transform.LocalRotation = 30;
-        var sr = new GameObject(host, "Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
+        var sr = host.Scenes.ActiveScene.CreateObject("Child", parent.Transform).AddComponent(new SpriteRenderer { Sprite = MakeSprite(new Vector2(96, 96)) });
         sr.Transform.LocalRotation = 15;
 
         ((IDrawable)sr).Draw(renderer);
@@ -110,7 +110,7 @@ public sealed class SpriteRendererTests
 
     private SpriteRenderer Place(Sprite sprite, Vector2 position)
     {
-        var sr = new GameObject(host, "Sprite", null).AddComponent(new SpriteRenderer { Sprite = sprite });
+        var sr = host.Scenes.ActiveScene.CreateObject("Sprite").AddComponent(new SpriteRenderer { Sprite = sprite });
         sr.Transform.Position = position;
         return sr;
     }

@@ -8,13 +8,10 @@ namespace Rho.Engine.Tests.Rendering;
 public sealed class SpriteStoreTests : IDisposable
 {
     private readonly ArtFolder art = new();
-    private readonly CapturingLogSink log = new();
-
-    public SpriteStoreTests() => Log.SetSinks(log);
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         art.Dispose();
     }
 

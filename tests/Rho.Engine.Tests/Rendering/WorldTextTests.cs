@@ -16,7 +16,7 @@ public sealed class WorldTextTests
     {
         var host = new HeadlessHost();
         var renderer = new RecordingRenderer();
-        var text = new GameObject(host, "Label", null).AddComponent(new WorldText { Text = "Žluťoučký\nkůň", Size = 0.5f, Alignment = alignment });
+        var text = host.Scenes.ActiveScene.CreateObject("Label").AddComponent(new WorldText { Text = "Žluťoučký\nkůň", Size = 0.5f, Alignment = alignment });
         text.Transform.Position = new Vector2(1, 0);
         text.Transform.LocalScale = new Vector2(1, 2);
 

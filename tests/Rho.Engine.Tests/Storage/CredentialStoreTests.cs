@@ -10,9 +10,7 @@ public sealed class CredentialStoreTests : IDisposable
 {
     private const string Secret = "Tajné heslo 123";
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("rho-creds-");
-    private readonly CapturingLogSink log = new();
-
-    public CredentialStoreTests() => Log.SetSinks(log);
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     private string EntriesPath => Path.Combine(folder.FullName, CredentialStore.EntriesFileName);
 
@@ -20,7 +18,6 @@ public sealed class CredentialStoreTests : IDisposable
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         folder.Delete(recursive: true);
     }
 

@@ -7,15 +7,12 @@ namespace Rho.Engine.Tests.Storage;
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("rho-prefs-");
-    private readonly CapturingLogSink log = new();
-
-    public PreferenceStoreTests() => Log.SetSinks(log);
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     private string StorePath => Path.Combine(folder.FullName, "preferences.json");
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         folder.Delete(recursive: true);
     }
 

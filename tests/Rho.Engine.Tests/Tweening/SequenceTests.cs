@@ -9,7 +9,7 @@ public sealed class SequenceTests
     private readonly HeadlessHost host = new();
     private readonly Transform tr;
 
-    public SequenceTests() => tr = new GameObject(host, "s").Transform;
+    public SequenceTests() => tr = host.Scenes.ActiveScene.CreateObject("s").Transform;
 
     [Fact]
     public void Append_PlaysInTurn_AndEachChildStartsFromWhereThePreviousEnded()
@@ -91,7 +91,7 @@ public sealed class SequenceTests
     [Fact]
     public void DestroyingAChildsObject_StopsTheWholeSequenceSilently()
     {
-        var other = new GameObject(host, "other");
+        var other = host.Scenes.ActiveScene.CreateObject("other");
         var done = false;
         var seq = host.Tweens.Sequence()
             .Append(tr.TweenScale(2f, 0.2f))

@@ -11,18 +11,18 @@ public sealed class TweenTests
     private readonly HeadlessHost host = new();
     private readonly GameObject go;
 
-    public TweenTests() => go = new GameObject(host, "tweened");
+    public TweenTests() => go = host.Scenes.ActiveScene.CreateObject("tweened");
 
     private Transform Tr => go.Transform;
 
     [Fact]
     public void TransformTweens_LandExactlyOnTheirEndValues()
     {
-        var parent = new GameObject(host, "parent");
+        var parent = host.Scenes.ActiveScene.CreateObject("parent");
         parent.Transform.LocalPosition = new Vector2(0.7f, -1.3f);
         parent.Transform.LocalRotation = 33f;
         Tr.SetParent(parent.Transform);
-        var child = new GameObject(host, "child", parent.Transform).Transform;
+        var child = host.Scenes.ActiveScene.CreateObject("child", parent.Transform).Transform;
 
         Tr.TweenMove(new Vector2(0.1f, 0.3f), 0.25f).SetEase(Ease.OutBack);
         Tr.TweenScale(new Vector2(0.3f, 1.7f), 0.2f).SetEase(Ease.InSine);
@@ -170,7 +170,7 @@ public sealed class TweenTests
     [Fact]
     public void TimeScaleZero_StopsGameTimeTweens_WhileRealTimeTweensGoOn()
     {
-        var other = new GameObject(host, "ui").Transform;
+        var other = host.Scenes.ActiveScene.CreateObject("ui").Transform;
         Tr.TweenLocalMoveX(1f, 0.25f);
         other.TweenLocalMoveX(1f, 0.25f).SetRealTime();
         host.Time.TimeScale = 0;
@@ -217,7 +217,7 @@ public sealed class TweenTests
     [Fact]
     public void KillTweens_StopsOnlyThatTargetsTweens()
     {
-        var other = new GameObject(host, "other").Transform;
+        var other = host.Scenes.ActiveScene.CreateObject("other").Transform;
         Tr.TweenLocalMoveX(1f, 1f);
         Tr.TweenScale(2f, 1f);
         other.TweenLocalMoveX(1f, 1f);

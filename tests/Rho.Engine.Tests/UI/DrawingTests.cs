@@ -16,7 +16,7 @@ public class DrawingTests
     public DrawingTests()
     {
         host = RecordingPlatform.Host(renderer);
-        canvas = Widgets.Canvas();
+        canvas = Widgets.Canvas(host.Scenes.ActiveScene);
     }
 
     private List<(string Kind, RectF Rect, Color Color, string Text)> DrawFrame()
@@ -54,7 +54,7 @@ public class DrawingTests
     [Fact]
     public void Hierarchy_DrawsParentsFirst_ThenChildrenInSiblingOrder_AndCanvasesBySortingOrder()
     {
-        var top = Widgets.Canvas("Options", sortingOrder: 10);
+        var top = Widgets.Canvas(host.Scenes.ActiveScene, "Options", sortingOrder: 10);
         var font = renderer.LoadFont("f", 32);
         Widgets.Label(top, "L", "over all", font, 10);
         var panel = Widgets.Image(canvas, "Panel", null);

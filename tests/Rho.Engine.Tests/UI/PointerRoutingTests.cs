@@ -24,8 +24,8 @@ public class PointerRoutingTests
         if (stacking == Stacking.HigherCanvas)
         {
             // Created first but sorted above: sorting order beats creation.
-            upperCanvas = Widgets.Canvas("Upper", sortingOrder: 5);
-            lowerCanvas = Widgets.Canvas("Lower");
+            upperCanvas = Widgets.Canvas(ui.Host.Scenes.ActiveScene, "Upper", sortingOrder: 5);
+            lowerCanvas = Widgets.Canvas(ui.Host.Scenes.ActiveScene, "Lower");
         }
 
         var lower = ui.Button("Lower", new Vector2(500, 500), new Vector2(400, 400), lowerCanvas);

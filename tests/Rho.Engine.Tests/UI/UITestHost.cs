@@ -15,7 +15,7 @@ internal sealed class UITestHost
         var renderer = (NullRenderer)Host.Renderer;
         renderer.Width = windowWidth;
         renderer.Height = windowHeight;
-        Canvas = Widgets.Canvas();
+        Canvas = Widgets.Canvas(Host.Scenes.ActiveScene);
         Font = Host.Renderer.LoadFont("test.ttf", 32);
     }
 

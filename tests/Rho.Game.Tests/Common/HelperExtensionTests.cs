@@ -107,9 +107,9 @@ public sealed class HelperExtensionTests
     [Fact]
     public void Invoke_RunsOnceAfterGameTime_AndEndsWithItsComponent()
     {
-        var host = new HeadlessHost();
-        var owner = new GameObject(host, "a").AddComponent<Marker>();
-        var doomed = new GameObject(host, "b").AddComponent<Marker>();
+        var host = new HeadlessHost(assets: GameAssets.Layout);
+        var owner = host.Scenes.ActiveScene.CreateObject("a").AddComponent<Marker>();
+        var doomed = host.Scenes.ActiveScene.CreateObject("b").AddComponent<Marker>();
         var calls = new List<string>();
         owner.Invoke(() => calls.Add("owner"), 0.5f);
         doomed.Invoke(() => calls.Add("doomed"), 0.5f);
@@ -126,8 +126,8 @@ public sealed class HelperExtensionTests
     [Fact]
     public void Invoke_IsCancelledWithTheComponentsRoutines()
     {
-        var host = new HeadlessHost();
-        var owner = new GameObject(host, "a").AddComponent<Marker>();
+        var host = new HeadlessHost(assets: GameAssets.Layout);
+        var owner = host.Scenes.ActiveScene.CreateObject("a").AddComponent<Marker>();
         var called = false;
         var routine = owner.Invoke(() => called = true, 0.1f);
 

@@ -3,22 +3,16 @@ using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Common;
 
-public sealed class ObjectUtilsTests : IDisposable
+public sealed class ObjectUtilsTests
 {
-    private readonly CapturingLogSink log = new();
-
-    public ObjectUtilsTests() => Log.SetSinks(log);
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
-
     [Fact]
     public void FindOfType_FindsTheFirstComponentOnAnActiveObject()
     {
-        var host = new HeadlessHost();
-        var hidden = new GameObject(host, "hidden");
+        var host = new HeadlessHost(assets: GameAssets.Layout);
+        var hidden = host.Scenes.ActiveScene.CreateObject("hidden");
         hidden.AddComponent<Controller>();
         hidden.SetActive(false);
-        var shown = new GameObject(host, "shown").AddComponent<Controller>();
+        var shown = host.Scenes.ActiveScene.CreateObject("shown").AddComponent<Controller>();
 
         Assert.True(ObjectUtils.FindOfType<Controller>(out var found));
         Assert.Same(shown, found);
@@ -30,7 +24,7 @@ public sealed class ObjectUtilsTests : IDisposable
     [InlineData(false, true, 0)]
     public void FindOfType_WhenNoneExists_ReportsItInDevelopmentBuildsOnly(bool developmentBuild, bool assertPresence, int errors)
     {
-        _ = new HeadlessHost(developmentBuild);
+        var log = new HeadlessHost(developmentBuild).CaptureLog();
 
         Assert.False(ObjectUtils.FindOfType<Controller>(out var found, assertPresence));
         Assert.Null(found);

@@ -7,20 +7,16 @@ namespace Rho.Game.Tests.Common;
 
 public sealed class PlayerAppTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly CapturingLogSink log = new();
 
     public PlayerAppTests()
     {
-        Log.SetSinks(log);
-        PlayerApp.Scenes.Reset();
+        host.SetLogSinks(log);
     }
 
     public void Dispose()
     {
-        PlayerApp.Scenes.Reset();
-        PlayerApp.ResetPlatform();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]
@@ -86,7 +82,7 @@ public sealed class PlayerAppTests : IDisposable
     public void BackButton_TriggersOncePerEscapePress_WhereItApplies(bool mobile, bool escOnAnyPlatform, bool justExit, int events, bool quits)
     {
         PlayerApp.MobilePlatform = mobile;
-        var back = new GameObject(host, "back").AddComponent<AndroidBackEvent>();
+        var back = host.Scenes.ActiveScene.CreateObject("back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = escOnAnyPlatform;
         back.justExitTheApp = justExit;
         var raised = 0;

@@ -1,5 +1,4 @@
 using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Progress;
@@ -9,12 +8,11 @@ namespace Rho.Game.Tests.Common;
 public sealed class SaveIndicatorTests : IDisposable
 {
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
 
     public SaveIndicatorTests()
     {
-        Log.SetSinks(log);
-        Sprites.Reset();
+        host.SetLogSinks(log);
         host.Scenes.Register("A", _ => { });
         host.Scenes.Register("B", _ => { });
         host.Boot();
@@ -23,9 +21,6 @@ public sealed class SaveIndicatorTests : IDisposable
 
     public void Dispose()
     {
-        TemplateRegistry.Clear();
-        Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     private IEnumerable<SaveIndicator> Shown => host.Scenes.FindObjectsOfType<SaveIndicator>();

@@ -6,14 +6,15 @@ namespace Rho.Game.Tests.Common;
 
 public sealed class ScreenFaderTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly ScreenFader fader;
 
     public ScreenFaderTests()
     {
-        host.Scenes.Register("Scene", _ =>
+        host.Scenes.Register("Scene", scene =>
         {
-            var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var camera = scene.CreateObject("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
             ScreenFader.CreateUnder(camera.Transform);
         });
@@ -160,15 +161,15 @@ public sealed class ScreenFaderTests
         Assert.Throws<InvalidOperationException>(() => bare.Enabled);
 
         // A fader resets its overlay when it is created, so such a fader fails at once.
-        var creation = Assert.Throws<InvalidOperationException>(() => new GameObject(host, "Bare").AddComponent(new ScreenFader { overlay = bare }));
+        var creation = Assert.Throws<InvalidOperationException>(() => host.Scenes.ActiveScene.CreateObject("Bare").AddComponent(new ScreenFader { overlay = bare }));
         Assert.Equal("No overlay renderer defined", creation.Message);
     }
 
     [Fact]
     public void OverlayFromALocation_TakesTheRendererBelowIt_AndKeepsBothAlike()
     {
-        var root = new GameObject(host, "Overlay");
-        var child = new GameObject(host, "Sprite", root.Transform);
+        var root = host.Scenes.ActiveScene.CreateObject("Overlay");
+        var child = host.Scenes.ActiveScene.CreateObject("Sprite", root.Transform);
         var sprite = child.AddComponent<SpriteRenderer>();
         child.SetActive(false);
 

@@ -1,25 +1,19 @@
 using Osprey;
-using Rho.Engine.Assets;
+using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Common;
 
-public sealed class SingletonAssetTests : IDisposable
+public sealed class SingletonAssetTests
 {
-    public SingletonAssetTests()
-    {
-        DataAssetRegistry.Clear();
-        Settings.FindAsAssetInResourcesFolder("none");
-    }
-
-    public void Dispose() => DataAssetRegistry.Clear();
+    private readonly HeadlessHost host = new();
 
     [Fact]
     public void Instance_IsEmptyUntilOneIsLoaded_ThenStaysTheFirstFound()
     {
         Assert.Null(Settings.Instance);
 
-        var first = DataAssetRegistry.Register(new Settings { Name = "a" });
-        DataAssetRegistry.Register(new Settings { Name = "b" });
+        var first = host.DataAssets.Register(new Settings { Name = "a" });
+        host.DataAssets.Register(new Settings { Name = "b" });
 
         Assert.Same(first, Settings.Instance);
     }
@@ -27,8 +21,8 @@ public sealed class SingletonAssetTests : IDisposable
     [Fact]
     public void DestroyedInstance_IsLookedUpAgain()
     {
-        var first = DataAssetRegistry.Register(new Settings { Name = "a" });
-        var second = DataAssetRegistry.Register(new Settings { Name = "b" });
+        var first = host.DataAssets.Register(new Settings { Name = "a" });
+        var second = host.DataAssets.Register(new Settings { Name = "b" });
         Assert.Same(first, Settings.Instance);
 
         first.Destroy();
@@ -41,8 +35,8 @@ public sealed class SingletonAssetTests : IDisposable
     [Fact]
     public void FindByName_StoresTheResult_AlsoWhenNothingWasFound()
     {
-        DataAssetRegistry.Register(new Settings { Name = "a" });
-        var named = DataAssetRegistry.Register(new Settings { Name = "b" });
+        host.DataAssets.Register(new Settings { Name = "a" });
+        var named = host.DataAssets.Register(new Settings { Name = "b" });
 
         Assert.Same(named, Settings.FindAsAssetInResourcesFolder("b"));
         Assert.Same(named, Settings.Instance);

@@ -4,15 +4,15 @@ using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Common;
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests
 {
-    private readonly HeadlessHost host = new();
-    private readonly ObjectTemplate badge = new("Badge", parent =>
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
+    private readonly ObjectTemplate badge = new("Badge", (scene, parent) =>
     {
-        var root = new GameObject("Badge", parent);
+        var root = scene.CreateObject("Badge", parent);
         root.Transform.LocalPosition = new Vector2(1, 2);
         root.AddComponent<BadgeView>();
-        _ = new GameObject("Icon", root.Transform);
+        _ = scene.CreateObject("Icon", root.Transform);
         return root;
     });
 
@@ -21,8 +21,6 @@ public sealed class TemplateTests : IDisposable
         host.Scenes.Register("A", _ => { });
         host.Boot();
     }
-
-    public void Dispose() => TemplateRegistry.Clear();
 
     [Fact]
     public void RegisteredTemplate_IsCopiedFreshIntoTheCurrentScene()
@@ -49,7 +47,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void CopyUnderAParent_KeepsTheLocalPlacementOrTakesTheGivenWorldPlacement()
     {
-        var parent = new GameObject(host, "Parent");
+        var parent = host.Scenes.ActiveScene.CreateObject("Parent");
         parent.Transform.LocalPosition = new Vector2(10, 0);
         parent.Transform.LocalRotation = 90;
 
@@ -68,13 +66,13 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void TemplateThatIgnoresItsParent_IsStillPlacedUnderIt()
     {
-        var careless = new ObjectTemplate("Careless", _ =>
+        var careless = new ObjectTemplate("Careless", (scene, _) =>
         {
-            var root = new GameObject("Careless");
+            var root = scene.CreateObject("Careless");
             root.AddComponent<BadgeView>();
             return root;
         });
-        var parent = new GameObject(host, "Parent");
+        var parent = host.Scenes.ActiveScene.CreateObject("Parent");
 
         var (copy, _) = TemplateUtils.InstantiateTemplate<BadgeView>(careless, parent.Transform);
 

@@ -4,20 +4,16 @@ using Rho.Game.Match3;
 namespace Rho.Game.Tests.Content;
 
 /// <summary>The shipped levels: each loads, links its own art part and has a goal a child can reach.</summary>
-public sealed class LevelContentTests : IDisposable
+public sealed class LevelContentTests
 {
     private const int LevelCount = 9;
     private const int Side = LevelSO.BoardSide;
 
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    private readonly CapturingLogSink log = new();
-
-    public LevelContentTests() => Log.SetSinks(log);
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     public static TheoryData<int> Numbers => [.. Enumerable.Range(1, LevelCount)];
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
 
     [Theory]
     [MemberData(nameof(Numbers))]

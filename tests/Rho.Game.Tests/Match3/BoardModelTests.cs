@@ -98,26 +98,18 @@ public sealed class BoardModelTests
     [Fact]
     public void ItemDatabase_FindsSpritesByKindAndColour_AndWarnsOfAMissingColour()
     {
-        var sink = new CapturingLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            var red = new ItemSO { itemColor = ItemColor.Red, basicVisual = Sprite("red"), strippedVerticalVisual = Sprite("red-v"), wrappedVisual = Sprite("red-w") };
-            var database = new ItemDatabaseSO { items = [red], colourBombVisual = Sprite("colour"), ingredienceVisual = Sprite("ingredient") };
+        var sink = new HeadlessHost().CaptureLog();
+        var red = new ItemSO { itemColor = ItemColor.Red, basicVisual = Sprite("red"), strippedVerticalVisual = Sprite("red-v"), wrappedVisual = Sprite("red-w") };
+        var database = new ItemDatabaseSO { items = [red], colourBombVisual = Sprite("colour"), ingredienceVisual = Sprite("ingredient") };
 
-            Assert.Equal("red-v", database.GetItemSprite(new Item(ItemType.StrippedBombVertical, ItemColor.Red))?.Id);
-            Assert.Equal("red", database.GetItemSprite(new Item(ItemType.CrossBomb, ItemColor.Red))?.Id);
-            Assert.Equal("colour", database.GetItemSprite(new Item(ItemType.ColourBomb, ItemColor.Green))?.Id);
-            Assert.Equal("ingredient", database.GetItemSprite(new Item(ItemType.Ingredience, ItemColor.Green))?.Id);
-            Assert.Empty(sink.Lines);
+        Assert.Equal("red-v", database.GetItemSprite(new Item(ItemType.StrippedBombVertical, ItemColor.Red))?.Id);
+        Assert.Equal("red", database.GetItemSprite(new Item(ItemType.CrossBomb, ItemColor.Red))?.Id);
+        Assert.Equal("colour", database.GetItemSprite(new Item(ItemType.ColourBomb, ItemColor.Green))?.Id);
+        Assert.Equal("ingredient", database.GetItemSprite(new Item(ItemType.Ingredience, ItemColor.Green))?.Id);
+        Assert.Empty(sink.Lines);
 
-            Assert.Null(database.GetItemSprite(new Item(ItemType.Basic, ItemColor.Green)));
-            Assert.Equal(["GreenColor not found in ItemDatabaseSO"], sink.Messages(LogLevel.Warning));
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        Assert.Null(database.GetItemSprite(new Item(ItemType.Basic, ItemColor.Green)));
+        Assert.Equal(["GreenColor not found in ItemDatabaseSO"], sink.Messages(LogLevel.Warning));
 
         static Engine.Rendering.Sprite Sprite(string id) => new(id, null!, new Engine.Rendering.RectF(0, 0, 1, 1), 1);
     }

@@ -9,14 +9,11 @@ public sealed class LevelFileTests : IDisposable
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Match3", "Levels", "ingredients.json");
 
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
     private readonly string folder = Directory.CreateTempSubdirectory("rho-levels").FullName;
-
-    public LevelFileTests() => Log.SetSinks(log);
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameObject = Rho.Engine.Core.GameObject;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -16,16 +15,14 @@ internal sealed class PuzzleRig : IDisposable
     private PuzzleRig(LevelSO level, int seed, bool stepByStep)
     {
         GameRandom.Seed(seed);
-        PuzzleBoard.Tiles = new Tile[0, 0];
 
         // A win is recorded and saved: into a fresh record in a folder of the test's own.
-        UserStorage.Open(dataFolder.FullName);
-        GameState.Reset();
+        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.Storage.Open(dataFolder.FullName);
         level.linkedArtPart ??= new ArtPartSO { artPartId = "test_part", Name = "test_part" };
-        Host = new HeadlessHost();
         Recorder = DiagnosticRecorder.Attach(Host);
         Log = new TimedLogSink(() => Host.Time.TimeAsDouble);
-        Rho.Engine.Core.Log.SetSinks(Log);
+        Host.SetLogSinks(Log);
         Puzzle.EnteringLevelDef = level;
         Host.Scenes.Register("3 Puzzle", _ => Build(stepByStep, level.typeArray.Length));
         Host.Boot("3 Puzzle");
@@ -122,31 +119,21 @@ internal sealed class PuzzleRig : IDisposable
 
     public void Dispose()
     {
-        Puzzle.EnteringLevelDef = null;
-        Puzzle.LevelDef = null;
-        ItemView.Dragged = null;
-        ItemView.ScreenToWorld = p => p;
-        PuzzleMatch.Clear();
-        PuzzleBoard.Tiles = new Tile[0, 0];
-        GameHost.Current = null;
-        GameState.Reset();
-        UserStorage.Open(null);
         dataFolder.Delete(recursive: true);
-        Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
     }
 
     private void Build(bool stepByStep, int cells)
     {
         var side = (int)Math.Round(Math.Sqrt(cells));
-        var root = new GameObject(Host, "Puzzle");
+        var root = Host.Scenes.ActiveScene.CreateObject("Puzzle");
         Puzzle = root.AddComponent<Puzzle>();
-        Audio = new GameObject(Host, "Audio").AddComponent<PuzzleAudioPlayer>();
-        new GameObject(Host, "Effects").AddComponent<PuzzleEffects>();
-        ScoreBar = new GameObject(Host, "ScoreBar").AddComponent<PuzzleHudScoreBar>();
-        ShuffleDialog = new GameObject(Host, "ShuffleDialog");
+        Audio = Host.Scenes.ActiveScene.CreateObject("Audio").AddComponent<PuzzleAudioPlayer>();
+        Host.Scenes.ActiveScene.CreateObject("Effects").AddComponent<PuzzleEffects>();
+        ScoreBar = Host.Scenes.ActiveScene.CreateObject("ScoreBar").AddComponent<PuzzleHudScoreBar>();
+        ShuffleDialog = Host.Scenes.ActiveScene.CreateObject("ShuffleDialog");
         ShuffleDialog.SetActive(false);
         Puzzle.shuffleDialog = ShuffleDialog;
-        Board = new GameObject(Host, "Board").AddComponent(new PuzzleBoard
+        Board = Host.Scenes.ActiveScene.CreateObject("Board").AddComponent(new PuzzleBoard
         {
             feedback = new PuzzleBoardReactions(Puzzle),
             levelSource = () => Puzzle.LevelDef,

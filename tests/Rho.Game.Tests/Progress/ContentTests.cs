@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Game.Progress;
 
@@ -24,7 +23,7 @@ public class ContentTests : ProgressTestBase
         Assert.Equal(["hammer", "life", "swapper"], content.Boosters.Select(b => b.boosterId));
         Assert.NotEmpty(content.Messages);
         Assert.NotNull(content.SoundDatabase);
-        Assert.Same(content.ArtParts[0], DataAssetRegistry.FindAll<ArtPartSO>().First());
+        Assert.Same(content.ArtParts[0], content.Loader.Registry.FindAll<ArtPartSO>().First());
         Assert.Same(content.ArtParts[0], content.Loader.Find<ArtPartSO>("comet_1"));
         Assert.Same(content.ArtifactDatabase, content.GameConfig!.artifactDatabase);
         Assert.Same(content.SoundDatabase, content.GameConfig.soundDatabase);

@@ -1,6 +1,5 @@
 using Osprey;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Progress;
 
 namespace Rho.Game.Tests.Progress;
@@ -11,15 +10,14 @@ public class GameControllerTests : ProgressTestBase
 
     public GameControllerTests()
     {
-        _ = new HeadlessHost(developmentBuild: false);
-        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveIndicatorTemplate, parent =>
+        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveIndicatorTemplate, (scene, parent) =>
         {
             indicatorsShown++;
-            return new GameObject(GameController.SaveIndicatorTemplate, parent);
+            return scene.CreateObject(GameController.SaveIndicatorTemplate, parent);
         }));
     }
 
-    private static string Stored => UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
+    private string Stored => Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
 
     [Theory]
     [InlineData(true)]
@@ -46,7 +44,7 @@ public class GameControllerTests : ProgressTestBase
         GameController.LevelFinished(level, topScoreBeaten);
 
         Assert.Equal(expectedIndicators, indicatorsShown);
-        Assert.Equal(expectedIndicators == 1, UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
+        Assert.Equal(expectedIndicators == 1, Host.Storage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
     }
 
     [Fact]
@@ -58,7 +56,7 @@ public class GameControllerTests : ProgressTestBase
     [InlineData(false, ",\"fcv\":true,")]
     public void SavedRecord_IsIndentedInDevelopmentBuilds_AndCompactOtherwise(bool developmentBuild, string expectedFragment)
     {
-        _ = new HeadlessHost(developmentBuild);
+        StartHost(developmentBuild);
         GameState.FirstCollectorVisited = true;
 
         GameController.SaveGameState();
@@ -89,7 +87,7 @@ public class GameControllerTests : ProgressTestBase
         GameController.SaveGameState();
         var saved = GameState.ToJson(false);
         GameState.Reset();
-        UserStorage.Open(DataFolder.FullName);
+        Host.Storage.Open(DataFolder.FullName);
         bool? loaded = null;
 
         GameController.LoadGameState(result => loaded = result);
@@ -103,7 +101,7 @@ public class GameControllerTests : ProgressTestBase
     public void DamagedRecord_IsKeptBesideTheStore_ReportedAsNothingLoaded_AndSurvivesTheNextSave()
     {
         const string damaged = "{\"meo\":true,\"lvSts\":{\"keys\":[\"level_1\",\"level_2\"],\"values\":[2]}}";
-        UserStorage.Preferences.SetString(PlayerPrefsGameDataSync.SavedStateKey, damaged);
+        Host.Storage.Preferences.SetString(PlayerPrefsGameDataSync.SavedStateKey, damaged);
         Booster("life").AddAsCollected();
         var before = GameState.ToJson(false);
         var results = new List<bool>();
@@ -126,18 +124,18 @@ public class GameControllerTests : ProgressTestBase
     public void DeleteSavedState_ClearsTheWholeStore_AndTheRememberedSignIn()
     {
         GameController.SaveGameState();
-        UserStorage.Preferences.SetFloat("musicVolume", 0.5f);
+        Host.Storage.Preferences.SetFloat("musicVolume", 0.5f);
         foreach (var key in PlayerPrefsGameDataSync.SignInCredentialKeys)
         {
-            UserStorage.Credentials.SetString(key, "secret-" + key);
+            Host.Storage.Credentials.SetString(key, "secret-" + key);
         }
 
         GameController.DeleteSavedState();
-        UserStorage.Open(DataFolder.FullName);
+        Host.Storage.Open(DataFolder.FullName);
 
-        Assert.False(UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
-        Assert.False(UserStorage.Preferences.HasKey("musicVolume"));
-        Assert.All(PlayerPrefsGameDataSync.SignInCredentialKeys, key => Assert.False(UserStorage.Credentials.HasKey(key)));
+        Assert.False(Host.Storage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey));
+        Assert.False(Host.Storage.Preferences.HasKey("musicVolume"));
+        Assert.All(PlayerPrefsGameDataSync.SignInCredentialKeys, key => Assert.False(Host.Storage.Credentials.HasKey(key)));
         Assert.Contains("GameController.DeleteSavedState()", LogLines.Messages(LogLevel.Info));
     }
 
@@ -146,7 +144,7 @@ public class GameControllerTests : ProgressTestBase
     {
         var blocker = Path.Combine(DataFolder.FullName, "blocker");
         File.WriteAllText(blocker, "");
-        UserStorage.Open(blocker);
+        Host.Storage.Open(blocker);
 
         GameController.SaveGameState();
 

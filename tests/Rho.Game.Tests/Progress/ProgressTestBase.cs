@@ -1,35 +1,33 @@
-using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Progress;
 
 namespace Rho.Game.Tests.Progress;
 
-/// <summary>A fresh progress record, flow state and data folder per test, with the log captured.</summary>
+/// <summary>A fresh host (a release build), progress record, flow state and data folder per test, with the log captured.</summary>
 public abstract class ProgressTestBase : IDisposable
 {
     protected ProgressTestBase()
     {
-        Log.SetSinks(LogLines);
-        UserStorage.Open(DataFolder.FullName);
-        GameState.Reset();
-        GameController.ResetRun();
+        Host = StartHost(developmentBuild: false);
     }
 
     protected DirectoryInfo DataFolder { get; } = Directory.CreateTempSubdirectory("rho-progress-");
 
     protected CapturingLogSink LogLines { get; } = new();
 
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>A new host keeping its stores in the test's data folder.</summary>
+    protected HeadlessHost StartHost(bool developmentBuild)
+    {
+        Host = new HeadlessHost(developmentBuild, GameAssets.Layout);
+        Host.SetLogSinks(LogLines);
+        Host.Storage.Open(DataFolder.FullName);
+        return Host;
+    }
+
     public void Dispose()
     {
-        GameState.Reset();
-        GameController.ResetRun();
-        DataAssetRegistry.Clear();
-        TemplateRegistry.Clear();
-        GameHost.Current = null;
-        UserStorage.Open(null);
-        Log.SetSinks(new ConsoleLogSink());
         DataFolder.Delete(recursive: true);
         GC.SuppressFinalize(this);
     }

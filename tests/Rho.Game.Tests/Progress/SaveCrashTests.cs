@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Rho.Engine.Core;
-using Rho.Engine.Storage;
 using Rho.Game.Progress;
 
 namespace Rho.Game.Tests.Progress;
@@ -20,8 +19,8 @@ public class SaveCrashTests : ProgressTestBase
         {
             RunChildAndKillIt(TimeSpan.FromMilliseconds(random.Next(0, 40)));
 
-            UserStorage.Open(DataFolder.FullName);
-            var record = UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
+            Host.Storage.Open(DataFolder.FullName);
+            var record = Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
             GameState.OverwriteWithJsonData(record);
             var count = GameState.GetResourceAmount(0);
             Assert.True(count >= lastCount, $"Kill {kill}: the stored save count went back from {lastCount} to {count}.");

@@ -81,11 +81,11 @@ public sealed class PuzzleAudioTests
     {
         public Bare()
         {
-            Host = new HeadlessHost();
+            Host = new HeadlessHost(assets: GameAssets.Layout);
             Host.Scenes.Register("Audio", _ => { });
             Host.Boot();
             ((NullAudioDevice)Host.Audio).VoiceStarted += v => Started.Add(v.Clip.Id);
-            Player = new GameObject(Host, "Puzzle Audio").AddComponent(new PuzzleAudioPlayer
+            Player = Host.Scenes.ActiveScene.CreateObject("Puzzle Audio").AddComponent(new PuzzleAudioPlayer
             {
                 fallClipArray = [Clip("fall")],
                 matchClipArray = [Clip("match")],
@@ -102,7 +102,9 @@ public sealed class PuzzleAudioTests
 
         public List<string> Started { get; } = [];
 
-        public void Dispose() => GameHost.Current = null;
+        public void Dispose()
+        {
+        }
 
         private static AudioClip Clip(string id) => AudioClip.FromSamples(id, new short[1000], 1000);
     }

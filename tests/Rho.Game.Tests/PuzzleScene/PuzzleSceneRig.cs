@@ -1,14 +1,9 @@
-using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
-using Rho.Engine.Storage;
-using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
-using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Scenes;
 
 namespace Rho.Game.Tests.PuzzleScene;
@@ -27,26 +22,20 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public PuzzleSceneRig(string? enteredLevelId = "level_1", LevelSO? simulated = null, Action? progress = null, bool developmentBuild = true)
     {
-        Log.SetSinks(LogLines);
-        UserStorage.Open(dataFolder.FullName);
-        GameState.Reset();
-        GameController.ResetRun();
-        Sprites.Reset();
-        CommonSound.ResetForTests();
-        PlayerApp.Scenes.Reset();
-        AudioLibrary.Clear();
+        Host = new HeadlessHost(developmentBuild, GameAssets.Layout);
+        Host.SetLogSinks(LogLines);
+        Host.Storage.Open(dataFolder.FullName);
         foreach (var id in ResultClips)
         {
-            AudioLibrary.Register(AudioClip.FromSamples(id, new short[1000], 1000));
+            Host.AudioLibrary.Register(AudioClip.FromSamples(id, new short[1000], 1000));
         }
 
         GameRandom.Seed(3);
-        Host = new HeadlessHost(developmentBuild);
-        Content = GameContent.Current = GameContent.Load(AssetPaths.Get(ContentValidator.ContentFolderName));
+        Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
-        Scenes.PuzzleScene.SimulatedLevel = simulated;
-        Host.Scenes.Register(GameScenes.Puzzle, Scenes.PuzzleScene.Build);
+        Scenes.PuzzleSceneBuilder.SimulatedLevel = simulated;
+        Host.Scenes.Register(GameScenes.Puzzle, Scenes.PuzzleSceneBuilder.Build);
         Host.Scenes.Register(GameScenes.World, _ => WorldLoads++);
         Host.Boot(GameScenes.Puzzle);
         Host.StepFrames(1);
@@ -68,8 +57,8 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public IEnumerable<string> Playing => Device.PlayingVoices.Select(v => v.Clip.Id);
 
-    public string? StoredRecord => UserStorage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey)
-        ? UserStorage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey)
+    public string? StoredRecord => Host.Storage.Preferences.HasKey(PlayerPrefsGameDataSync.SavedStateKey)
+        ? Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey)
         : null;
 
     /// <summary>Marks the art parts of the named levels collected, as earlier wins would have.</summary>
@@ -92,26 +81,6 @@ internal sealed class PuzzleSceneRig : IDisposable
 
     public void Dispose()
     {
-        Puzzle.EnteringLevelDef = null;
-        Puzzle.LevelDef = null;
-        Scenes.PuzzleScene.SimulatedLevel = null;
-        Booster.SelectedBooster = Booster.Type.None;
-        ItemView.Dragged = null;
-        ItemView.ScreenToWorld = p => p;
-        PuzzleMatch.Clear();
-        PuzzleBoard.Tiles = new Tile[0, 0];
-        GameContent.Current = null;
-        DataAssetRegistry.Clear();
-        TemplateRegistry.Clear();
-        AudioLibrary.Clear();
-        CommonSound.ResetForTests();
-        PlayerApp.Scenes.Reset();
-        Sprites.Reset();
-        GameState.Reset();
-        GameController.ResetRun();
-        GameHost.Current = null;
-        UserStorage.Open(null);
         dataFolder.Delete(recursive: true);
-        Log.SetSinks(new ConsoleLogSink());
     }
 }

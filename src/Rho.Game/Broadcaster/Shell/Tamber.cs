@@ -18,13 +18,11 @@ public sealed class Tamber : Component
     public ApplicationConfig? applicationConfig;
     public Startup? startup;
 
-    private static Tamber? instance;
-
-    /// <summary>The one live shell; a destroyed one counts as none.</summary>
+    /// <summary>The running host's one live shell; a destroyed one counts as none.</summary>
     public static Tamber? Instance
     {
-        get => instance.IsAlive() ? instance : null;
-        set => instance = value;
+        get => GameHost.Current?.Services.Find<Registered>()?.Shell is { } shell && shell.IsAlive() ? shell : null;
+        set => GameHost.Running.Services.Get<Registered>().Shell = value;
     }
 
     /// <summary>The shell's configuration; none without a shell or when its file was missing or broken.</summary>
@@ -118,6 +116,11 @@ public sealed class Tamber : Component
         {
             PlayJingle();
         }
+    }
+
+    private sealed class Registered
+    {
+        public Tamber? Shell { get; set; }
     }
 
     // The broadcaster's REST gateway is created here, once the network client is part of the build.

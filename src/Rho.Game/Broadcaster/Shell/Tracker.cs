@@ -1,4 +1,5 @@
 using System.Reflection;
+using Rho.Engine.Core;
 
 namespace Halvorn.Core;
 
@@ -30,8 +31,14 @@ public static class Tracker
 
     private static readonly string BuildVersion = typeof(Tracker).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
-    /// <summary>Where the events go; tests put their own sink here.</summary>
-    public static ITrackerSink Sink { get; set; } = new LogTrackerSink();
+    private static readonly ITrackerSink Desktop = new LogTrackerSink();
+
+    /// <summary>Where the running host's events go: the log, unless a test put its own sink here.</summary>
+    public static ITrackerSink Sink
+    {
+        get => GameHost.Current?.Services.Find<ITrackerSink>() ?? Desktop;
+        set => GameHost.Running.Services.Set(value);
+    }
 
     public static void Track(Action action) => Send(label[action], new Dictionary<string, object>());
 

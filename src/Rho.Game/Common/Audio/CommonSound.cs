@@ -15,10 +15,8 @@ public sealed class CommonSound : Component
     public AudioSource? audioSourceFX;
     public AudioSource? audioSourceVO;
 
-    private static CommonSound? instance;
-
-    /// <summary>The registered player; a destroyed one counts as none.</summary>
-    public static CommonSound? Instance => instance.IsAlive() ? instance : null;
+    /// <summary>The running host's registered player; a destroyed one counts as none.</summary>
+    public static CommonSound? Instance => GameHost.Current?.Services.Find<Registered>()?.Player is { } player && player.IsAlive() ? player : null;
 
     public static bool FXChannelIsPlaying => Instance?.audioSourceFX?.IsPlaying ?? false;
 
@@ -74,14 +72,11 @@ public sealed class CommonSound : Component
         }
     }
 
-    /// <summary>Forgets the registered player; tests start from none.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
         if (Instance is null)
         {
-            instance = this;
+            Host.Services.Get<Registered>().Player = this;
         }
         else if (Instance.GameObject != GameObject)
         {
@@ -124,5 +119,10 @@ public sealed class CommonSound : Component
         }
 
         return source;
+    }
+
+    private sealed class Registered
+    {
+        public CommonSound? Player { get; set; }
     }
 }

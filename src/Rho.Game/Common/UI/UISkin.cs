@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -20,8 +19,15 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
 {
     private static readonly StateColors ButtonColors = new(Color.White, Color.White, SkinColors.Pressed, Color.White, SkinColors.Disabled, 0.08f);
 
-    /// <summary>The game's sprite store and bundled font.</summary>
-    public static UISkin Default => new(Sprites.Get, face => Fonts.Get(face));
+    /// <summary>The running host's sprite store and font.</summary>
+    public static UISkin Default => Of(GameHost.Running);
+
+    /// <summary>A host's sprite store and font.</summary>
+    public static UISkin Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new(host.Sprites.Get, host.Fonts.Get);
+    }
 
     public Sprite Sprite(string id) => sprites(id);
 

@@ -26,13 +26,13 @@ public sealed class Booster : Component
     public GameObject? armedLook;
 
     /// <summary>The kind armed now; kept for the whole run, across puzzle scenes.</summary>
-    public static Type SelectedBooster = Type.None;
+    public static Type SelectedBooster { get => PuzzleRun.Current.SelectedBooster; set => PuzzleRun.Current.SelectedBooster = value; }
 
     /// <summary>The cell picked first with a two-piece kind (the Swapper), or none.</summary>
-    public static Tile? SwapperFirst;
+    public static Tile? SwapperFirst { get => PuzzleRun.Current.SwapperFirst; set => PuzzleRun.Current.SwapperFirst = value; }
 
     /// <summary>The parent of the booster buttons (that of the last button created).</summary>
-    public static Transform? parent;
+    public static Transform? parent { get => PuzzleRun.Current.BoosterParent; set => PuzzleRun.Current.BoosterParent = value; }
 
     public enum Type
     {

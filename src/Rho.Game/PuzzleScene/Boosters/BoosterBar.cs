@@ -25,7 +25,7 @@ public static class BoosterBar
     {
         var kinds = BoosterKinds.All;
         var width = (kinds.Count * ButtonSize) + ((kinds.Count - 1) * Gap);
-        var bar = new GameObject(canvasParent.GameObject.Host, "Boosters", canvasParent).AddComponent<RectTransform>()
+        var bar = canvasParent.GameObject.Scene.CreateObject("Boosters", canvasParent).AddComponent<RectTransform>()
             .Place(Anchor.BottomRight, new Vector2(-40, -30), new Vector2(width, ButtonSize));
 
         var buttons = new Dictionary<Booster.Type, GameObject>();

@@ -23,14 +23,14 @@ public static class PuzzleEffectTemplates
 
     private static T Make<T>(Transform parent, string name, Sprite? sprite, Func<GameObject, SpriteRenderer, T> add)
     {
-        var go = new GameObject(parent.GameObject.Host, name, parent);
+        var go = parent.GameObject.Scene.CreateObject(name, parent);
         var renderer = go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BoardSorting.Effects });
         return add(go, renderer);
     }
 
     private static ItemParticles Burst(Transform parent, Sprite? sparkle)
     {
-        var go = new GameObject(parent.GameObject.Host, "Piece burst", parent);
+        var go = parent.GameObject.Scene.CreateObject("Piece burst", parent);
         var emitter = go.AddComponent(new ParticleEmitter
         {
             Sprite = sparkle,

@@ -146,7 +146,7 @@ public abstract class Cutscene : Component
     {
         if (gameConfig?.soundDatabase is { uiClick.Length: > 0 } sounds)
         {
-            CommonSound.PlayFX(AudioLibrary.Get(sounds.uiClick));
+            CommonSound.PlayFX(Host.AudioLibrary.Get(sounds.uiClick));
         }
     }
 }

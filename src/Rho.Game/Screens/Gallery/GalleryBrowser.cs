@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -98,12 +97,12 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
     void IDrawable.Draw(IRenderer renderer)
     {
-        var painter = new GalleryPainter(renderer, Canvas, skin!);
+        var painter = new GalleryPainter(renderer, Host.Fonts, Canvas, skin!);
         var pointer = Canvas.ToDesign(Input.MousePosition);
 
         painter.Panel(new RectF(20, 12, 1880, 170), HeaderTint);
         painter.Text(GameTexts.Get(GalleryTexts.Title), new Vector2(60, 30), 54, Gold, FontFace.Bold);
-        painter.Text(GalleryTexts.Counts(Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
+        painter.Text(GalleryTexts.Counts(Host.Sprites.Store.Ids.Count, clipIds.Count), new Vector2(1860, 36), 30, Ink, FontFace.Bold, TextAlignment.Right);
         painter.Text(GalleryTexts.Frames(stats.Fps, stats.WorstLogicMs), new Vector2(1860, 84), 22, Ink, FontFace.Regular, TextAlignment.Right);
         painter.Text(GameTexts.Get(GalleryTexts.Pangram), new Vector2(60, 100), 30, Ink);
         painter.Text(GameTexts.Get(GalleryTexts.PangramCapitals), new Vector2(60, 140), 22, Ink, FontFace.Bold);
@@ -111,7 +110,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
         switch (Page.Kind)
         {
             case GalleryPageKind.Sprites:
-                grid.Draw(painter, Sprites.Store, pointer);
+                grid.Draw(painter, Host.Sprites.Store, pointer);
                 break;
             case GalleryPageKind.Sounds:
                 sounds.Draw(painter, playing, pointer);
@@ -125,16 +124,16 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
 
         if (previewId is not null)
         {
-            SpritePreview.Draw(painter, Sprites.Store.Get(previewId));
+            SpritePreview.Draw(painter, Host.Sprites.Store.Get(previewId));
         }
     }
 
     protected override void Awake()
     {
-        clipIds = AudioLibrary.Ids;
-        pages = GalleryPage.Build(Sprites.Store.Ids, clipIds);
+        clipIds = Host.AudioLibrary.Ids;
+        pages = GalleryPage.Build(Host.Sprites.Store.Ids, clipIds);
         speaker = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        skin = GallerySkin.From(Sprites.Store, MakeChecker());
+        skin = GallerySkin.From(Host.Sprites.Store, MakeChecker());
         ShowPage(0);
     }
 
@@ -175,7 +174,7 @@ public sealed class GalleryBrowser : Component, IUpdatable, IDrawable
     /// <summary>Plays a clip alone (the last one stops) and returns its length.</summary>
     private float Play(string id)
     {
-        var clip = AudioLibrary.Get(id);
+        var clip = Host.AudioLibrary.Get(id);
         speaker!.Stop();
         speaker.Clip = clip;
         speaker.Play();

@@ -4,13 +4,13 @@ using Rho.Engine.Rendering;
 namespace Rho.Game.Screens.Gallery;
 
 /// <summary>Draws the gallery's screen-space parts in design pixels.</summary>
-internal readonly struct GalleryPainter(IRenderer renderer, GalleryCanvas canvas, GallerySkin skin)
+internal readonly struct GalleryPainter(IRenderer renderer, Fonts fonts, GalleryCanvas canvas, GallerySkin skin)
 {
     public GalleryCanvas Canvas => canvas;
 
     public void Text(string text, Vector2 at, float size, Color color, FontFace face = FontFace.Regular, TextAlignment align = TextAlignment.Left)
     {
-        var font = Fonts.Get(renderer, face);
+        var font = fonts.Get(face);
         var screenSize = size * canvas.Scale;
         var x = at.X;
         if (align != TextAlignment.Left)

@@ -1,4 +1,3 @@
-using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
@@ -60,7 +59,7 @@ public sealed class HelpDialog : Component
     {
         if (ParentHelp?.gameConfig?.soundDatabase is { uiClick: { Length: > 0 } click })
         {
-            CommonSound.PlayFX(AudioLibrary.Get(click));
+            CommonSound.PlayFX(Host.AudioLibrary.Get(click));
         }
     }
 

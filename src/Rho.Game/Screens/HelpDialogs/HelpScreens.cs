@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -37,7 +36,7 @@ public static class HelpScreens
 
     public static Help Create(Transform canvasParent, GameConfigSO? gameConfig, UISkin skin, IReadOnlyList<HelpPages.Page> pages)
     {
-        var root = new GameObject(canvasParent.GameObject.Host, "Help", canvasParent).AddComponent<RectTransform>().Stretch();
+        var root = canvasParent.GameObject.Scene.CreateObject("Help", canvasParent).AddComponent<RectTransform>().Stretch();
         var dialogObject = Widgets.Rect(root, "Help Dialog").Stretch();
         skin.Overlay(dialogObject);
         var frame = skin.Dialog(dialogObject, "Frame", GameTexts.Get(HelpPages.DialogTitle), DialogSize);
@@ -96,7 +95,7 @@ public static class HelpScreens
         {
             highlightVisual = highlight,
             itemTitle = item.Title,
-            voAudioClip = AudioLibrary.Get(HelpPages.VoiceOverId(item)),
+            voAudioClip = area.Host.AudioLibrary.Get(HelpPages.VoiceOverId(item)),
         });
     }
 

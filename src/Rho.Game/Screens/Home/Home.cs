@@ -117,7 +117,7 @@ public sealed class Home : Component
     }
 
     private AudioClip? Clip(Func<SoundDatabaseSO, string> pick) =>
-        gameConfig?.soundDatabase is { } sounds && pick(sounds) is { Length: > 0 } id ? AudioLibrary.Get(id) : null;
+        gameConfig?.soundDatabase is { } sounds && pick(sounds) is { Length: > 0 } id ? Host.AudioLibrary.Get(id) : null;
 
     private void Click() => CommonSound.PlayFX(Clip(s => s.uiClick));
 

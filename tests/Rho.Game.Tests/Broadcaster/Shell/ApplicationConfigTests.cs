@@ -5,14 +5,10 @@ using Rho.Engine.Core;
 
 namespace Rho.Game.Tests.Broadcaster.Shell;
 
-public sealed class ApplicationConfigTests : IDisposable
+public sealed class ApplicationConfigTests
 {
     private const string SecretUuid = "5e3f1c2a-7b8d-4e9f-a0b1-c2d3e4f5a6b7";
-    private readonly CapturingLogSink log = new();
-
-    public ApplicationConfigTests() => Log.SetSinks(log);
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     [Fact]
     public void TheShippedConfiguration_Loads_WithNetworkServicesOff_AndTheJingleOn()

@@ -24,14 +24,8 @@ public sealed class SecretsInTheLogTests
         Assert.Null(ApplicationConfig.Parse(Encoding.UTF8.GetBytes(file.Replace("}", $" {Ticket}", StringComparison.Ordinal))));
         rig.Host.Advance(0.5);
         PlayerApp.WebGLPlatform = true;
-        try
-        {
-            Tamber.Instance!.ApplicationStart($"{{\"ticket\":\"{Ticket}\",\"token\":\"{Token}\",\"user\":\"kája\",\"password\":\"{Password}\"}}");
-        }
-        finally
-        {
-            PlayerApp.ResetPlatform();
-        }
+        Tamber.Instance!.ApplicationStart($"{{\"ticket\":\"{Ticket}\",\"token\":\"{Token}\",\"user\":\"kája\",\"password\":\"{Password}\"}}");
+        PlayerApp.WebGLPlatform = false;
 
         Tamber.Instance.SoundMute("true");
         Tracker.Track(Tracker.Action.SETTINGS_LOGIN);

@@ -1,7 +1,5 @@
 using Halvorn.Core;
 using Halvorn.Tools;
-using Osprey;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Game.Scenes;
@@ -15,19 +13,16 @@ internal sealed class ShellRig : IDisposable
 
     public ShellRig(ApplicationConfig? config, Action<Scene>? startup = null)
     {
-        Rho.Engine.Core.Log.SetSinks(Log);
-        Sprites.Reset();
-        AudioLibrary.Register(AudioClip.FromSamples("sfx/jingle", new short[3500], 1000));
-        Tamber.Instance = null;
+        Log = Host.CaptureLog();
+        Host.AudioLibrary.Register(AudioClip.FromSamples("sfx/jingle", new short[3500], 1000));
         Trace.Verbose = false;
-        PlayerApp.Scenes.Reset();
         Host.Scenes.Register(GameScenes.Startup, startup ?? (scene => StartupSceneBuilder.Build(scene, config)));
         Host.Scenes.Register("1 Home", _ => { });
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = new(assets: GameAssets.Layout);
 
-    public CapturingLogSink Log { get; } = new();
+    public CapturingLogSink Log { get; }
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
@@ -40,11 +35,6 @@ internal sealed class ShellRig : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Tamber.Instance = null;
-        Trace.Verbose = false;
-        Sprites.Reset();
-        Rho.Engine.Core.Log.SetSinks(new ConsoleLogSink());
-    }
+    // The trace switch is the process's, like the log it writes to.
+    public void Dispose() => Trace.Verbose = false;
 }

@@ -71,7 +71,7 @@ public sealed class TamberTests
     public void PlaybackDisabledOrNoJingleInTheScene_LoadsTheNextSceneAtOnce(Jingle.JinglePlayback playback, bool withJingle)
     {
         var config = ShellRig.Config(playback: playback);
-        using var rig = new ShellRig(config, withJingle ? null : _ => new GameObject("Tamber").AddComponent(new Tamber { applicationConfig = config })).Boot();
+        using var rig = new ShellRig(config, withJingle ? null : scene => scene.CreateObject("Tamber").AddComponent(new Tamber { applicationConfig = config })).Boot();
 
         rig.Host.StepFrames(1);
 
@@ -98,7 +98,7 @@ public sealed class TamberTests
         using var rig = new ShellRig(ShellRig.Config(playback: Jingle.JinglePlayback.Disabled)).Boot();
         var first = Tamber.Instance;
 
-        var copy = new GameObject("Tamber copy").AddComponent(new Tamber { applicationConfig = ShellRig.Config() });
+        var copy = rig.Host.Scenes.ActiveScene.CreateObject("Tamber copy").AddComponent(new Tamber { applicationConfig = ShellRig.Config() });
         rig.Host.StepFrames(1);
 
         Assert.Same(first, Tamber.Instance);

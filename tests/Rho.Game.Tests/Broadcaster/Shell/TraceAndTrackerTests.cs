@@ -7,23 +7,17 @@ namespace Rho.Game.Tests.Broadcaster.Shell;
 
 public sealed class TraceAndTrackerTests : IDisposable
 {
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink log;
     private readonly RecordingTrackerSink events = new();
 
     public TraceAndTrackerTests()
     {
-        Log.SetSinks(log);
+        log = new HeadlessHost().CaptureLog();
         Trace.Verbose = false;
-        Tamber.Instance = null;
         Tracker.Sink = events;
     }
 
-    public void Dispose()
-    {
-        Trace.Verbose = false;
-        Tracker.Sink = new LogTrackerSink();
-        Log.SetSinks(new ConsoleLogSink());
-    }
+    public void Dispose() => Trace.Verbose = false;
 
     [Fact]
     public void Trace_IsSilentUntilVerbose_ExceptForcedLines_WhichCarryTheMarker()
@@ -42,19 +36,22 @@ public sealed class TraceAndTrackerTests : IDisposable
     public void Tracker_SendsTheEventsWithTheirParameters_AndTheVersionOnlyWhileTheShellRuns()
     {
         Tracker.Track(Tracker.Action.HOME_OPEN);
+        var withoutShell = events.Sent[0];
         using var rig = new ShellRig(ShellRig.Config(playback: Jingle.JinglePlayback.Disabled)).Boot();
-        Tracker.Sink = events;
+        var withShell = new RecordingTrackerSink();
+        Tracker.Sink = withShell;
         Tracker.Track(Tracker.Action.SETTINGS_LOGIN);
         Tracker.Track("LevelWon", 7, "first try");
         Tracker.Send("Custom", new Dictionary<string, object> { ["Version"] = "mine", ["Comment"] = "c" });
 
-        Assert.Equal(["HomeOpen", "SettingsLogin", "LevelWon", "Custom"], events.Sent.Select(e => e.Action));
-        Assert.Empty(events.Sent[0].Parameters);
-        Assert.Equal(["Version"], events.Sent[1].Parameters.Keys);
-        Assert.Equal(7, events.Sent[2].Parameters["LevelId"]);
-        Assert.Equal("first try", events.Sent[2].Parameters["Comment"]);
-        Assert.NotEqual("mine", events.Sent[3].Parameters["Version"]);
-        Assert.Equal(events.Sent[1].Parameters["Version"], events.Sent[3].Parameters["Version"]);
+        Assert.Equal("HomeOpen", withoutShell.Action);
+        Assert.Empty(withoutShell.Parameters);
+        Assert.Equal(["SettingsLogin", "LevelWon", "Custom"], withShell.Sent.Select(e => e.Action));
+        Assert.Equal(["Version"], withShell.Sent[0].Parameters.Keys);
+        Assert.Equal(7, withShell.Sent[1].Parameters["LevelId"]);
+        Assert.Equal("first try", withShell.Sent[1].Parameters["Comment"]);
+        Assert.NotEqual("mine", withShell.Sent[2].Parameters["Version"]);
+        Assert.Equal(withShell.Sent[0].Parameters["Version"], withShell.Sent[2].Parameters["Version"]);
     }
 
     [Fact]

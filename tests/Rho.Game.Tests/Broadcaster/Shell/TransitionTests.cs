@@ -12,9 +12,9 @@ public sealed class TransitionTests
 
     public TransitionTests()
     {
-        host.Scenes.Register("Scene", _ =>
+        host.Scenes.Register("Scene", scene =>
         {
-            var canvas = Widgets.Canvas("Transition");
+            var canvas = Widgets.Canvas(scene, "Transition");
             Widgets.Image(canvas, "Overlay", null);
             canvas.GameObject.AddComponent<Transition>();
         });

@@ -4,12 +4,12 @@ using Rho.Engine.Core;
 namespace Rho.Game.Tests.Common.Audio;
 
 /// <summary>A headless host with captured log lines and clips of known length.</summary>
-internal sealed class AudioTestScene : IDisposable
+internal sealed class AudioTestScene
 {
     public AudioTestScene()
     {
-        Log.SetSinks(Log_);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(assets: GameAssets.Layout);
+        Host.SetLogSinks(Log_);
     }
 
     public HeadlessHost Host { get; }
@@ -21,7 +21,7 @@ internal sealed class AudioTestScene : IDisposable
     /// <summary>Ids of the clips sounding now, in start order.</summary>
     public IEnumerable<string> Playing => Device.PlayingVoices.Select(v => v.Clip.Id);
 
-    public static AudioClip Clip(string id, double seconds = 1) => AudioClip.FromSamples(id, new short[(int)Math.Round(seconds * 1000)], 1000);
+    public GameObject CreateObject(string name) => Host.Scenes.ActiveScene.CreateObject(name);
 
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+    public static AudioClip Clip(string id, double seconds = 1) => AudioClip.FromSamples(id, new short[(int)Math.Round(seconds * 1000)], 1000);
 }

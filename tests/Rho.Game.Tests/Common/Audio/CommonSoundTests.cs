@@ -4,17 +4,9 @@ using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class CommonSoundTests : IDisposable
+public sealed class CommonSoundTests
 {
     private readonly AudioTestScene scene = new();
-
-    public CommonSoundTests() => CommonSound.ResetForTests();
-
-    public void Dispose()
-    {
-        CommonSound.ResetForTests();
-        scene.Dispose();
-    }
 
     [Fact]
     public void PlayVO_CutsTheVoiceThatIsSpeaking()
@@ -127,7 +119,7 @@ public sealed class CommonSoundTests : IDisposable
 
     private CommonSound MakePlayer(string name = "CommonSound", bool persist = false, float fxVolume = 1f)
     {
-        var go = new GameObject(scene.Host, name);
+        var go = scene.CreateObject(name);
         var fx = go.AddComponent(new AudioSource { Volume = fxVolume });
         var vo = go.AddComponent<AudioSource>();
         return go.AddComponent(new CommonSound { dontDestroyOnLoad = persist, audioSourceFX = fx, audioSourceVO = vo });

@@ -5,17 +5,16 @@ using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class LocalAudioSourceTests : IDisposable
+public sealed class LocalAudioSourceTests
 {
     private readonly AudioTestScene scene = new();
     private readonly GameObject player;
 
     public LocalAudioSourceTests()
     {
-        player = new GameObject(scene.Host, "Player") { Tag = "Player" };
+        player = scene.CreateObject("Player");
+        player.Tag = "Player";
     }
-
-    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(0f, 0.8f)]
@@ -103,7 +102,7 @@ public sealed class LocalAudioSourceTests : IDisposable
 
     private LocalAudioSource MakeSource(float initialVolume, Func<float, float>? rolloff = null)
     {
-        var go = new GameObject(scene.Host, "Hum");
+        var go = scene.CreateObject("Hum");
         var source = go.AddComponent(new AudioSource { Clip = AudioTestScene.Clip("sfx/hum", 2), Loop = true, Volume = initialVolume });
         var local = go.AddComponent(new LocalAudioSource { audioSource = source, updateEveryNthFrame = 1, rolloff = rolloff ?? (n => 1f - n) });
         return local;

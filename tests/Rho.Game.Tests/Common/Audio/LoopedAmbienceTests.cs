@@ -1,10 +1,9 @@
 using Rho.Engine.Audio;
-using Rho.Engine.Core;
 using Rho.Game.Common.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
 
-public sealed class LoopedAmbienceTests : IDisposable
+public sealed class LoopedAmbienceTests
 {
     private readonly AudioTestScene scene = new();
     private readonly AudioSource source;
@@ -12,12 +11,10 @@ public sealed class LoopedAmbienceTests : IDisposable
 
     public LoopedAmbienceTests()
     {
-        var go = new GameObject(scene.Host, "Music");
+        var go = scene.CreateObject("Music");
         source = go.AddComponent(new AudioSource { Loop = true, Volume = 0.8f });
         ambience = go.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 0.5f });
     }
-
-    public void Dispose() => scene.Dispose();
 
     [Fact]
     public void PlayWithFadeIn_RisesFromSilenceToTheSourcesVolume_OnRealTime()

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 
 namespace Rho.Game.Tests.Common.Audio;
@@ -7,7 +6,7 @@ namespace Rho.Game.Tests.Common.Audio;
 /// <summary>The game's own sounds: every recipe renders and every clip the puzzle plays exists.</summary>
 public class SoundContentTests
 {
-    private static readonly Lazy<AudioFolderContent> Content = new(() => AudioLibrary.ReadFolder(AssetPaths.Get("audio")));
+    private static readonly Lazy<AudioFolderContent> Content = new(() => AudioLibrary.ReadFolder(GameAssets.Layout.Get("audio")));
 
     public static TheoryData<string> PuzzleClips =>
     [
@@ -39,7 +38,7 @@ public class SoundContentTests
     [Fact]
     public void EveryClipTheSoundCatalogueNames_Exists()
     {
-        using var catalogue = JsonDocument.Parse(File.ReadAllText(AssetPaths.Get("content", "sound_database.json")));
+        using var catalogue = JsonDocument.Parse(File.ReadAllText(GameAssets.Layout.Get("content", "sound_database.json")));
         var named = catalogue.RootElement.EnumerateObject()
             .SelectMany(p => p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray() : Enumerable.Repeat(p.Value, 1))
             .Where(v => v.ValueKind == JsonValueKind.String)

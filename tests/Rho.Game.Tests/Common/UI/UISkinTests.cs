@@ -1,4 +1,3 @@
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Scenes;
@@ -9,12 +8,11 @@ namespace Rho.Game.Tests.Common.UI;
 public sealed class UISkinTests : IDisposable
 {
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
 
     public UISkinTests()
     {
-        Log.SetSinks(log);
-        Sprites.Reset();
+        host.SetLogSinks(log);
         GameScenes.Register(host.Scenes, applicationConfig: null);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
@@ -22,8 +20,6 @@ public sealed class UISkinTests : IDisposable
 
     public void Dispose()
     {
-        Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Common.UI;
@@ -18,15 +17,13 @@ internal sealed class BoosterRig : IDisposable
 
     private BoosterRig(LevelSO level, (int Hammers, int Swappers, int Lives) stock)
     {
-        Booster.SelectedBooster = Booster.Type.None;
-        Sprites.Reset();
 
         // The puzzle starts from a fresh progress record; the stock goes in after it.
         Puzzle = PuzzleRig.Start(level);
         Add(Booster.Type.Hammer, stock.Hammers);
         Add(Booster.Type.Swapper, stock.Swappers);
         Add(Booster.Type.Life, stock.Lives);
-        Canvas = Widgets.Canvas("HUD");
+        Canvas = Widgets.Canvas(Puzzle.Host.Scenes.ActiveScene, "HUD");
         Counters = BoosterBar.Create(Canvas.Transform, [.. definitions.Values], UISkin.Default);
         Puzzle.Host.StepFrames(1);
     }
@@ -71,9 +68,6 @@ internal sealed class BoosterRig : IDisposable
     public void Dispose()
     {
         Puzzle.Dispose();
-        Booster.SelectedBooster = Booster.Type.None;
-        Booster.SwapperFirst = null;
-        Sprites.Reset();
     }
 
     private void Add(Booster.Type type, int count)

@@ -5,18 +5,14 @@ using Rho.Engine.Rendering;
 namespace Rho.Game.Tests.Screens.Gallery;
 
 /// <summary>The game's own art: every SVG rasterises and its tables are sound, as the gallery would show them.</summary>
-public sealed class ArtContentTests : IDisposable
+public sealed class ArtContentTests
 {
-    private readonly CapturingLogSink log = new();
-
-    public ArtContentTests() => Log.SetSinks(log);
-
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+    private readonly CapturingLogSink log = new HeadlessHost().CaptureLog();
 
     [Fact]
     public void EveryArtFile_RasterisesWithoutAProblem()
     {
-        var store = SpriteStore.Load(new NullRenderer(), AssetPaths.Get("art"), 0.5f, rasterize: true);
+        var store = SpriteStore.Load(new NullRenderer(), GameAssets.Layout.Get("art"), 0.5f, rasterize: true);
 
         Assert.NotEmpty(store.Ids);
         Assert.Empty(store.BrokenIds);

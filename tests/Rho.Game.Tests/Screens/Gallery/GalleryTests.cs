@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -11,14 +10,13 @@ namespace Rho.Game.Tests.Screens.Gallery;
 public sealed class GalleryTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("rho-gallery-").FullName;
-    private readonly string previousRoot = AssetPaths.Root;
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly List<string> played = [];
 
     public GalleryTests()
     {
-        AssetPaths.Root = Path.Combine(root, "assets");
+        host = new HeadlessHost(assets: GameAssets.At(Path.Combine(root, "assets")));
         var square = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 96"><rect width="96" height="96"/></svg>""";
         for (var i = 0; i < 40; i++)
         {
@@ -27,12 +25,10 @@ public sealed class GalleryTests : IDisposable
 
         Write("ui/panel.svg", square);
         Write("ui/star.svg", square);
-        Log.SetSinks(log);
-        Sprites.Reset();
-        AudioLibrary.Clear();
+        host.SetLogSinks(log);
         foreach (var id in ClipIds)
         {
-            AudioLibrary.Register(AudioClip.FromSamples(id, new short[22050], 22050));
+            host.AudioLibrary.Register(AudioClip.FromSamples(id, new short[22050], 22050));
         }
 
         ((NullAudioDevice)host.Audio).VoiceStarted += voice => played.Add(voice.Clip.Id);
@@ -43,10 +39,6 @@ public sealed class GalleryTests : IDisposable
 
     public void Dispose()
     {
-        AudioLibrary.Clear();
-        Sprites.Reset();
-        AssetPaths.Root = previousRoot;
-        Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(root, recursive: true);
     }
 
@@ -65,7 +57,7 @@ public sealed class GalleryTests : IDisposable
 
         Assert.Equal(GalleryPageKind.Showcase, pages[0].Kind);
         Assert.Equal(GalleryPageKind.Sounds, pages[^1].Kind);
-        Assert.Equal(Sprites.Store.Ids, pages.Where(p => p.Kind == GalleryPageKind.Sprites).SelectMany(p => p.Ids));
+        Assert.Equal(host.Sprites.Store.Ids, pages.Where(p => p.Kind == GalleryPageKind.Sprites).SelectMany(p => p.Ids));
         Assert.Equal(ClipIds, pages.Where(p => p.Kind == GalleryPageKind.Sounds).SelectMany(p => p.Ids));
         Assert.Equal(["Obrázky: puzzle/ (1/2)", "Obrázky: puzzle/ (2/2)", "Obrázky: ui/"], pages[1..^1].Select(p => p.Title));
         Assert.Empty(log.Messages(LogLevel.Error));
@@ -124,7 +116,7 @@ public sealed class GalleryTests : IDisposable
 
     private void Write(string relative, string content)
     {
-        var path = Path.Combine(AssetPaths.Root, "art", relative);
+        var path = Path.Combine(root, "assets", "art", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
     }

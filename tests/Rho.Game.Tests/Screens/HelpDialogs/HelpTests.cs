@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
@@ -23,7 +22,7 @@ public sealed class HelpTests : IDisposable
     ];
 
     private readonly CapturingLogSink log = new();
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(assets: GameAssets.Layout);
     private readonly Canvas canvas;
     private readonly Help help;
     private readonly AudioSource voices;
@@ -31,22 +30,19 @@ public sealed class HelpTests : IDisposable
 
     public HelpTests()
     {
-        Log.SetSinks(log);
-        Sprites.Reset();
-        CommonSound.ResetForTests();
-        AudioLibrary.Clear();
-        AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
-        AudioLibrary.Register(Clip("vo/help_a", 3));
-        AudioLibrary.Register(Clip("vo/help_b", 3));
+        host.SetLogSinks(log);
+        host.AudioLibrary.Register(Clip("sfx/ui_click", 0.1));
+        host.AudioLibrary.Register(Clip("vo/help_a", 3));
+        host.AudioLibrary.Register(Clip("vo/help_b", 3));
         host.Scenes.Register("Puzzle", _ => { });
         host.Boot();
 
-        var player = new GameObject(host, "CommonSound");
+        var player = host.Scenes.ActiveScene.CreateObject("CommonSound");
         var effects = player.AddComponent<AudioSource>();
         voices = player.AddComponent<AudioSource>();
         player.AddComponent(new CommonSound { audioSourceFX = effects, audioSourceVO = voices });
 
-        canvas = Widgets.Canvas();
+        canvas = Widgets.Canvas(host.Scenes.ActiveScene);
         var config = new GameConfigSO { soundDatabase = new SoundDatabaseSO { uiClick = "sfx/ui_click" } };
         help = HelpScreens.Create(canvas.Transform, config, UISkin.Default, Pages);
 
@@ -61,10 +57,6 @@ public sealed class HelpTests : IDisposable
 
     public void Dispose()
     {
-        AudioLibrary.Clear();
-        CommonSound.ResetForTests();
-        Sprites.Reset();
-        Log.SetSinks(new ConsoleLogSink());
     }
 
     [Fact]

@@ -14,8 +14,6 @@ public sealed class TransitionEvent : Component
         FADE_OUT_COMPLETE = 1,
     }
 
-    private static TransitionEvent? instance;
-
     private readonly Dictionary<Type, List<Action<Response>>> dictionary = [];
 
     /// <summary>The channel, added to the overlay's object on first use; none (with an error line) without an overlay.</summary>
@@ -23,9 +21,9 @@ public sealed class TransitionEvent : Component
     {
         get
         {
-            if (instance.IsAlive() && instance!.Host == GameHost.Current)
+            if (GameHost.Current?.Services.Find<Registered>()?.Channel is { } channel && channel.IsAlive())
             {
-                return instance;
+                return channel;
             }
 
             if (GameHost.Current?.Scenes.FindObjectOfType<Transition>() is not { } transition)
@@ -34,8 +32,7 @@ public sealed class TransitionEvent : Component
                 return null;
             }
 
-            instance = transition.GameObject.AddComponent<TransitionEvent>();
-            return instance;
+            return transition.Host.Services.Get<Registered>().Channel = transition.GameObject.AddComponent<TransitionEvent>();
         }
     }
 
@@ -75,4 +72,9 @@ public sealed class TransitionEvent : Component
 
     /// <summary>A fade's completion carries no data.</summary>
     public sealed class Response;
+
+    private sealed class Registered
+    {
+        public TransitionEvent? Channel { get; set; }
+    }
 }

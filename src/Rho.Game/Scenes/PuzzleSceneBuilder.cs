@@ -16,26 +16,27 @@ namespace Rho.Game.Scenes;
 /// "3 Puzzle": the level's background and music, the board over its frame left of centre, the HUD on the
 /// right, the shuffle and result dialogs, and in development builds the step button, log and frame timer.
 /// </summary>
-public static class PuzzleScene
+public static class PuzzleSceneBuilder
 {
     /// <summary>The board's centre in world units: centre-left, where the backgrounds keep calm.</summary>
     public static readonly Vector2 BoardCentre = new(-2.5f, -0.15f);
 
     /// <summary>The level <c>--level</c> opens directly; none opens the first level.</summary>
-    public static LevelSO? SimulatedLevel { get; set; }
+    public static LevelSO? SimulatedLevel { get => PuzzleRun.Current.SimulatedLevel; set => PuzzleRun.Current.SimulatedLevel = value; }
 
     public static void Build(Scene scene)
     {
         var content = GameContent.Current;
         var config = content?.GameConfig ?? new GameConfigSO();
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         ScreenFader.CreateUnder(camera.Transform);
         ItemView.ScreenToWorld = p => Camera.Main?.ScreenToWorld(p) ?? p;
-        SharedSound.Add();
+        SharedSound.Add(scene);
 
-        var background = new GameObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
-        var puzzle = new GameObject("Puzzle").AddComponent(new Puzzle
+        var background = scene.CreateObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
+        var puzzle = scene.CreateObject("Puzzle").AddComponent(new Puzzle
         {
             simulatedLevel = SimulatedLevel ?? (content?.Levels.Count > 0 ? content.Levels[0] : null),
             gameConfig = config,
@@ -43,7 +44,7 @@ public static class PuzzleScene
         });
         var level = Puzzle.LevelDef;
 
-        new GameObject("Puzzle Audio").AddComponent(Sounds(level));
+        scene.CreateObject("Puzzle Audio").AddComponent(Sounds(level));
 
         var dialogs = PuzzleSceneDialogs.Build(puzzle, config);
         var board = BuildBoard(puzzle, config);
@@ -53,7 +54,7 @@ public static class PuzzleScene
         puzzle.help = dialogs.Help;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
-        var back = new GameObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
+        var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += puzzle.AndroidBackButtonDown;
 
         if (GameHost.Current?.Platform.IsDevelopmentBuild ?? false)
@@ -64,20 +65,20 @@ public static class PuzzleScene
 
     private static PuzzleBoard BuildBoard(Puzzle puzzle, GameConfigSO config)
     {
-        var art = BoardArt.FromSprites();
-        var go = new GameObject("Board");
+        var art = BoardArt.FromSprites(puzzle.Host.Sprites);
+        var go = puzzle.GameObject.Scene.CreateObject("Board");
         go.Transform.Position = BoardCentre;
         go.AddComponent(new BoardCells { light = art.CellLight, dark = art.CellDark });
         go.AddComponent(new BoardFrame { sprite = art.Frame });
 
         // Pieces falling in from above and stripes running past the edge stay inside the frame.
         var frameHalf = art.Frame.WorldSize / 2f;
-        var inside = new GameObject("Inside frame", go.Transform);
+        var inside = go.Scene.CreateObject("Inside frame", go.Transform);
         inside.Transform.Mask = new RectF(-frameHalf.X, -frameHalf.Y, frameHalf.X * 2f, frameHalf.Y * 2f);
-        var pieces = new GameObject("Pieces", inside.Transform);
-        var cells = new GameObject("Cells", inside.Transform);
-        PuzzleEffectTemplates.Assign(new GameObject("Effects", inside.Transform).AddComponent<PuzzleEffects>(), Engine.Assets.Sprites.Get);
-        var database = config.itemDatabase ?? ItemArt.CreateDatabase(Engine.Assets.Sprites.Get);
+        var pieces = go.Scene.CreateObject("Pieces", inside.Transform);
+        var cells = go.Scene.CreateObject("Cells", inside.Transform);
+        PuzzleEffectTemplates.Assign(go.Scene.CreateObject("Effects", inside.Transform).AddComponent<PuzzleEffects>(), puzzle.Host.Sprites.Get);
+        var database = config.itemDatabase ?? ItemArt.CreateDatabase(puzzle.Host.Sprites.Get);
         return go.AddComponent(new PuzzleBoard
         {
             feedback = new PuzzleBoardReactions(puzzle),
@@ -120,7 +121,7 @@ public static class PuzzleScene
         music = level is null ? null : Clip(level.musicId),
     };
 
-    private static AudioClip? Clip(string id) => AudioLibrary.Get(id);
+    private static AudioClip? Clip(string id) => GameHost.Running.AudioLibrary.Get(id);
 
-    private static AudioClip[] Clips(params string[] ids) => [.. ids.Select(AudioLibrary.Get).OfType<AudioClip>()];
+    private static AudioClip[] Clips(params string[] ids) => [.. ids.Select(GameHost.Running.AudioLibrary.Get).OfType<AudioClip>()];
 }

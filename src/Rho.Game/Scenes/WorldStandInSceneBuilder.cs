@@ -17,7 +17,7 @@ namespace Rho.Game.Scenes;
 /// "2 World" until the planet exists: every level as a card (goal, top score, finished or not) and the
 /// comet with the parts collected so far. A card enters its level.
 /// </summary>
-public static class WorldStandInScene
+public static class WorldStandInSceneBuilder
 {
     private static readonly TextStyle TitleStyle = new(FontFace.Bold, 84, Color.FromHex("#FFE066"), Color.FromHex("#1B1446B0"));
     private static readonly TextStyle Number = new(FontFace.Bold, 96, SkinColors.Navy, Color.Clear);
@@ -27,14 +27,15 @@ public static class WorldStandInScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         var fader = ScreenFader.CreateUnder(camera.Transform);
         fader.SetOpaque();
         fader.FadeIn();
-        SharedSound.Add();
+        SharedSound.Add(scene);
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas("World");
+        var canvas = Widgets.Canvas(scene, "World");
         skin.Image(canvas, "Sky", "title/space_bg").Stretch();
         skin.Label(canvas, "Title", GameTexts.Get(CommonTexts.Title), TitleStyle).Place(Anchor.Top, new Vector2(0, 30), new Vector2(1800, 130));
         skin.Label(canvas, "Choose", GameTexts.Get(SceneTexts.WorldChoose), TextStyle.Counter with { Size = 50 }).Place(Anchor.TopLeft, new Vector2(140, 170), new Vector2(1040, 70));
@@ -48,7 +49,7 @@ public static class WorldStandInScene
 
         CometPanel(skin, canvas, GameContent.Current?.GameConfig?.artifactDatabase?.artifacts.FirstOrDefault());
 
-        var back = new GameObject("Back").AddComponent<AndroidBackEvent>();
+        var back = scene.CreateObject("Back").AddComponent<AndroidBackEvent>();
         back.escOnAnyPlatform = true;
         back.justExitTheApp = true;
     }

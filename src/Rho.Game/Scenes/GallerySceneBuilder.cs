@@ -12,21 +12,22 @@ namespace Rho.Game.Scenes;
 /// The development gallery (<c>--gallery</c>): every sprite and every sound of the audio library, and a showcase of what the
 /// drawing layer does (rotation, flips, tints, sorting, particles, world text) through the main camera.
 /// </summary>
-public static class GalleryScene
+public static class GallerySceneBuilder
 {
     private static readonly Color Label = Color.FromHex("#F4F0FF");
     private static readonly Color LabelShadow = new(0.05f, 0.03f, 0.2f, 0.7f);
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
-        new GameObject("Backdrop").AddComponent<SpaceBackdrop>();
+        scene.CreateObject("Backdrop").AddComponent<SpaceBackdrop>();
 
-        var showcase = new GameObject("Showcase");
+        var showcase = scene.CreateObject("Showcase");
         BuildShowcase(showcase.Transform);
 
-        new GameObject("Gallery").AddComponent(new GalleryBrowser { showcase = showcase });
+        scene.CreateObject("Gallery").AddComponent(new GalleryBrowser { showcase = showcase });
     }
 
     private static void BuildShowcase(Transform root)
@@ -63,7 +64,7 @@ public static class GalleryScene
         BuildParticles(root, new Vector2(7.5f, row));
         Caption(root, GalleryTexts.Particles, 7.5f);
 
-        var sample = new GameObject("World text", root);
+        var sample = root.GameObject.Scene.CreateObject("World text", root);
         sample.Transform.LocalPosition = new Vector2(0, -2.4f);
         sample.AddComponent(new WorldText
         {
@@ -77,7 +78,7 @@ public static class GalleryScene
 
     private static void BuildParticles(Transform root, Vector2 at)
     {
-        var sparkles = new GameObject("Sparkles", root);
+        var sparkles = root.GameObject.Scene.CreateObject("Sparkles", root);
         sparkles.Transform.LocalPosition = at;
         sparkles.AddComponent(new ParticleEmitter
         {
@@ -91,7 +92,7 @@ public static class GalleryScene
             Radius = 0.3f,
         });
 
-        var burst = new GameObject("Burst", root);
+        var burst = root.GameObject.Scene.CreateObject("Burst", root);
         burst.Transform.LocalPosition = at;
         burst.AddComponent(new ParticleEmitter
         {
@@ -111,19 +112,19 @@ public static class GalleryScene
 
     private static SpriteRenderer Place(Transform root, string name, Sprite? sprite, Vector2 at)
     {
-        var go = new GameObject(name, root);
+        var go = root.GameObject.Scene.CreateObject(name, root);
         go.Transform.LocalPosition = at;
         return go.AddComponent(new SpriteRenderer { Sprite = sprite });
     }
 
     private static void Caption(Transform root, string text, float x)
     {
-        var go = new GameObject("Caption", root);
+        var go = root.GameObject.Scene.CreateObject("Caption", root);
         go.Transform.LocalPosition = new Vector2(x, 0.15f);
         go.AddComponent(new WorldText { Text = GameTexts.Get(text), Size = 0.3f, Color = Label, ShadowColor = LabelShadow });
     }
 
-    private static SpriteStore Store => Sprites.Store;
+    private static SpriteStore Store => GameHost.Running.Sprites.Store;
 
     /// <summary>The first of the named sprites the art has, else any sprite, so the showcase works on any art set.</summary>
     private static Sprite? Pick(params string[] ids)

@@ -8,7 +8,7 @@ using Rho.Game.Common;
 namespace Rho.Game.Scenes;
 
 /// <summary>The development scene with every skinned UI element (<c>--ui-demo</c>), to look at and to poke.</summary>
-public static class UIDemoScene
+public static class UIDemoSceneBuilder
 {
     private static readonly string[] Icons =
     [
@@ -17,9 +17,9 @@ public static class UIDemoScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("Backdrop").AddComponent<SpaceBackdrop>();
+        scene.CreateObject("Backdrop").AddComponent<SpaceBackdrop>();
         var skin = UISkin.Default;
-        var canvas = Widgets.Canvas();
+        var canvas = Widgets.Canvas(scene);
         var status = skin.Label(canvas, "Status", GameTexts.Get(SceneTexts.DemoClickAnything), TextStyle.Counter).Place(Anchor.Bottom, new Vector2(0, -20), new Vector2(1400, 60));
 
         for (var i = 0; i < Icons.Length; i++)

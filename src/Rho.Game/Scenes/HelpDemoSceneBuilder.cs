@@ -18,32 +18,33 @@ namespace Rho.Game.Scenes;
 /// bar with a stock to try, the help dialog (the game pauses while it is open), the save indicator and the fader.
 /// Nothing here is saved.
 /// </summary>
-public static class HelpDemoScene
+public static class HelpDemoSceneBuilder
 {
     private static readonly string[] Pieces = ["red", "blue", "orange", "green", "yellow"];
 
     public static void Build(Scene scene)
     {
         var skin = UISkin.Default;
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         var fader = ScreenFader.CreateUnder(camera.Transform);
         fader.SetOpaque();
         fader.FadeIn();
-        var sound = new GameObject("CommonSound");
+        var sound = scene.CreateObject("CommonSound");
         sound.AddComponent(new CommonSound { audioSourceFX = sound.AddComponent<AudioSource>(), audioSourceVO = sound.AddComponent<AudioSource>() });
 
-        var board = Widgets.Canvas("Board");
+        var board = Widgets.Canvas(scene, "Board");
         skin.Image(board, "Background", "puzzle/bg_1").Stretch();
         BuildBoardStill(board, skin);
 
-        var hud = Widgets.Canvas("HUD", sortingOrder: 1);
+        var hud = Widgets.Canvas(scene, "HUD", sortingOrder: 1);
         var status = skin.Label(hud, "Status", "", TextStyle.Counter).Place(Anchor.TopRight, new Vector2(-40, 40), new Vector2(560, 80));
         StockBoosters();
         var boosters = BoosterBar.Create(hud.Transform, GameContent.Current?.Boosters ?? [], skin);
         boosters.GetRect().AnchoredPosition = new Vector2(-60, -60);
 
-        var dialogs = Widgets.Canvas("Dialogs", sortingOrder: 10);
+        var dialogs = Widgets.Canvas(scene, "Dialogs", sortingOrder: 10);
         var help = HelpScreens.Create(dialogs.Transform, GameContent.Current?.GameConfig, skin);
 
         var helpButton = skin.IconButton(hud, "Help", "ui/icon_help").Place(Anchor.TopRight, new Vector2(-40, 150), new Vector2(128, 132));
