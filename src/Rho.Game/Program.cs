@@ -1,5 +1,6 @@
 using System.Runtime;
 using Halvorn.Core;
+using Halvorn.SafeFrame;
 using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
@@ -89,6 +90,7 @@ public static class Program
         platform.Audio.Prepare(host.AudioLibrary.Clips);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
+        SafeFrame.Create(host);
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
