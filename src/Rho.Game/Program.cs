@@ -91,6 +91,7 @@ public static class Program
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
         SafeFrame.Create(host);
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene {scene.Name} loaded");
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.

@@ -55,6 +55,9 @@ public static class HomeSceneBuilder
         var confirm = skin.Button(dialog.Content, "Confirm", GameTexts.Get(HomeTexts.ResetConfirm), ButtonStyle.Orange).Place(Anchor.BottomLeft, new Vector2(30, -10), new Vector2(420, 140));
         var cancel = skin.Button(dialog.Content, "Cancel", GameTexts.Get(HomeTexts.ResetCancel), ButtonStyle.Blue).Place(Anchor.BottomRight, new Vector2(-30, -10), new Vector2(420, 140));
 
+        // The dialog's own close button says no, like the cancel button.
+        dialog.Close.GameObject.SetActive(false);
+
         var music = scene.CreateObject("Home Music");
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;

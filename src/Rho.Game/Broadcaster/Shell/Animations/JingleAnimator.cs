@@ -46,6 +46,7 @@ public sealed class JingleAnimator : Component
             .Insert(1.0f, this.TweenValue(() => wordmark.Alpha, a => wordmark.Alpha = a, 1f, 0.5f))
             .Insert(1.0f, wordmark.Transform.TweenLocalMove(wordEnd, 0.6f).SetEase(Ease.OutCubic))
             .Insert(1.4f, emblem.Transform.TweenPunchScale(new Vector2(0.08f), 0.5f, 6))
+            .InsertCallback(1.9f, () => Log.Info("Jingle logo shown"))
             .InsertCallback(clipLength, ClipEnded);
     }
 
