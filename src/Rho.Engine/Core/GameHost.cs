@@ -3,6 +3,7 @@ using Rho.Engine.Assets;
 using System.Numerics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
+using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Engine.Storage;
 using Rho.Engine.Tweening;
@@ -30,6 +31,7 @@ public class GameHost
     private DrawKey[] drawKeys = [];
     private long nextCreation;
     private double fixedAccumulator;
+    private PhysicsWorld2D? physics;
 
     /// <summary>Makes a host and makes it the current one; <paramref name="assets"/> is where the game keeps its content.</summary>
     public GameHost(IPlatform platform, AssetLayout? assets = null)
@@ -81,6 +83,9 @@ public class GameHost
     public SceneManager Scenes { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>The host's 2-D contacts, made when the first collider is enabled.</summary>
+    public PhysicsWorld2D Physics => physics ??= new PhysicsWorld2D(this);
 
     public Color ClearColor { get; set; } = Color.Black;
 

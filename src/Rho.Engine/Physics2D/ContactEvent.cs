@@ -1,0 +1,8 @@
+namespace Rho.Engine.Physics2D;
+
+internal enum ContactEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,7 @@
+namespace Rho.Engine.Physics2D;
+
+public enum ShapeKind
+{
+    Circle,
+    Polygon,
+}
