@@ -20,6 +20,9 @@ public sealed record GameOptions
           --gallery           every sprite and sound (development)
           --ui-demo           every skinned UI element (development)
           --help-demo         the puzzle's boosters, help and save indicator (development)
+          --scene NAME        open a registered scene by name, e.g. "Service Tests" (development)
+          --network-config F  the network settings file instead of assets/config/network.json
+                              (assets/config/network.development.json: the local gateway stand-in)
           --level ID          open one puzzle level by its id; with --dev also a level file: a path
                               (dir/level.json, read as given) or a bare file name, looked up only in the
                               development fixtures (tests/Rho.EndToEnd.Tests/levels)
@@ -43,6 +46,10 @@ public sealed record GameOptions
 
     public string? LevelId { get; init; }
 
+    public string? SceneName { get; init; }
+
+    public string? NetworkConfigPath { get; init; }
+
     public int? Seed { get; init; }
 
     public int Width { get; init; } = 1280;
@@ -65,6 +72,8 @@ public sealed record GameOptions
                 "--validate-content" => options with { ValidateContent = true },
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { LevelId = Next() },
+                "--scene" => options with { SceneName = Next(), Development = true },
+                "--network-config" => options with { NetworkConfigPath = Next() },
                 "--seed" => options with { Seed = ParseSeed(Next()) },
                 "--size" => ParseSize(options, Next()),
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),

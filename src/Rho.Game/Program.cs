@@ -1,10 +1,12 @@
 using System.Runtime;
 using Halvorn.Core;
 using Halvorn.SafeFrame;
+using Halvorn.Network;
 using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
+using Rho.Engine.Net;
 using Rho.Engine.Raylib;
 using Rho.Game.Common;
 using Rho.Game.Match3;
@@ -88,6 +90,9 @@ public static class Program
         }
         host.AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(host.AudioLibrary.Clips);
+        using var web = new HttpWebClient();
+        host.Web = web;
+        NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
         SafeFrame.Create(host);
@@ -96,19 +101,32 @@ public static class Program
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
-        host.Boot(FirstScene(options, content));
+        host.Boot(FirstScene(options, content, host.Scenes));
         platform.Run(host);
         Log.Info("Game closed");
         return 0;
     }
 
     /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
-    private static string? FirstScene(GameOptions options, GameContent content) =>
-        options.Gallery ? GameScenes.Gallery
+    private static string? FirstScene(GameOptions options, GameContent content, SceneManager scenes) =>
+        options.SceneName is { } name ? NamedScene(name, scenes)
+        : options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
+
+    private static string? NamedScene(string name, SceneManager scenes)
+    {
+        if (scenes.CanLoad(name))
+        {
+            return name;
+        }
+
+        var known = string.Join(", ", Enumerable.Range(0, scenes.SceneCount).Select(i => $"\"{scenes.NameAt(i)}\""));
+        Log.Error($"--scene {name}: no such scene (the scenes are {known}); the game starts as usual.");
+        return null;
+    }
 
     /// <summary>A level by id; development builds also take a level file (<see cref="LevelFileArgument"/>).</summary>
     private static LevelSO? FindLevel(GameContent content, string levelId, bool development)

@@ -53,6 +53,9 @@ internal sealed class Screen(string display)
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
             $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
 
+    /// <summary>Types text into the focused field, a few frames per letter.</summary>
+    public void Type(string text) => Tools.Run("xdotool", $"type --delay 60 \"{text}\"", display);
+
     /// <summary>Presses and holds a key for a few frames, so the game cannot miss it.</summary>
     public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.1 keyup {key}", display);
 }

@@ -17,8 +17,17 @@ public sealed class GameOptionsTests
         Assert.Equal((development, seed, width, height), (options.Development, options.Seed, options.Width, options.Height));
     }
 
+    [Fact]
+    public void SceneAndNetworkConfig_AreTakenAsGiven_AndTheSceneOpensInADevelopmentBuild()
+    {
+        var options = GameOptions.Parse(["--scene", "Service Tests", "--network-config", "assets/config/network.development.json"], debugBuild: false);
+
+        Assert.Equal(("Service Tests", "assets/config/network.development.json", true), (options.SceneName, options.NetworkConfigPath, options.Development));
+    }
+
     [Theory]
     [InlineData("--seed 99999999999", "--seed wants a whole number")]
+    [InlineData("--scene", "--scene needs a value")]
     [InlineData("--seed 1.5", "--seed wants a whole number")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--size 99999x99999", "outside 320x180 to 7680x4320")]

@@ -3,6 +3,7 @@ using Rho.Engine.Assets;
 using System.Numerics;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
+using Rho.Engine.Net;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Engine.Storage;
@@ -75,6 +76,9 @@ public class GameHost
     public IRenderer Renderer => Platform.Renderer;
 
     public IAudioDevice Audio => Platform.Audio;
+
+    /// <summary>The web client; until the game gives it a real one every request fails as if offline.</summary>
+    public IWebClient Web { get; set; } = new ScriptedWebClient();
 
     public GameTime Time { get; } = new();
 

@@ -98,6 +98,13 @@ public sealed class Routine
         }
 
         IsFinished = true;
+
+        // A stopped routine's iterators run their finally blocks, so what they hold (a transfer) is released.
+        foreach (var body in stack)
+        {
+            (body as IDisposable)?.Dispose();
+        }
+
         stack.Clear();
         waitingOn = null;
         Owner.RoutineEnded(this);

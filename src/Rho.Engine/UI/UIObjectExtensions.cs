@@ -26,4 +26,14 @@ public static class UIObjectExtensions
         component.GetRect().Stretch(left, top, right, bottom);
         return component;
     }
+
+    /// <summary>The centre of the component's rectangle in window pixels, where a pointer would press it.</summary>
+    public static Vector2 ScreenCentre(this Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        var rect = component.GetRect();
+        var box = rect.LayoutRect;
+        var local = new Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2));
+        return rect.Canvas?.CanvasToScreen(Vector2.Transform(local, rect.CanvasMatrix)) ?? local;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Halvorn.Network;
 using Rho.Engine.Core;
 using Rho.Engine.Storage;
 
@@ -9,8 +10,12 @@ public abstract class GameDataSync
 {
     public const string DamagedRecordName = "saved_state";
 
-    /// <summary>The preference store, always.</summary>
-    public static GameDataSync GetImplementation() => new PlayerPrefsGameDataSync();
+    /// <summary>
+    /// The preference store, as shipped. A configuration that turns cloud saves on keeps the progress in
+    /// the app-state service while a user is signed in.
+    /// </summary>
+    public static GameDataSync GetImplementation() =>
+        NetworkConfig.Current.cloudSaves && RestAPI.UserLogged ? new CloudGameDataSync() : new PlayerPrefsGameDataSync();
 
     /// <summary>Stores the text; true when the save was made (or, for a remote store, started).</summary>
     public abstract bool SaveSerializedProgress(string serializedProgress);

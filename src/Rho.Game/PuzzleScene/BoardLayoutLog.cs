@@ -49,7 +49,7 @@ public sealed class BoardLayoutLog : Component, IUpdatable
 
     private static string ButtonCentre(Button button)
     {
-        var screen = button.GetRect().ScreenCenter;
+        var screen = button.ScreenCentre();
         return string.Create(CultureInfo.InvariantCulture, $"{button.Name} {screen.X:0},{screen.Y:0}");
     }
 }

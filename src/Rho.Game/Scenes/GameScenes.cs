@@ -22,6 +22,11 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
+    /// <summary>Development scene that drives every gateway operation (<c>--scene "Service Tests"</c>).</summary>
+    public const string ServiceTests = "Service Tests";
+    /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--scene "Motion Demo"</c>).</summary>
+    public const string MotionDemo = "Motion Demo";
+
     public static void Register(SceneManager scenes, ApplicationConfig? applicationConfig)
     {
         scenes.Register(Startup, scene => StartupSceneBuilder.Build(scene, applicationConfig));
@@ -33,5 +38,7 @@ public static class GameScenes
         scenes.Register(Gallery, GallerySceneBuilder.Build);
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
+        scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
+        scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
     }
 }
