@@ -33,6 +33,7 @@ public sealed class SpriteStore
     private IRenderer? renderer;
     private Task<LoadedFile[]>? loading;
     private Task<LoadedFile[]>? lateLoading;
+    private (string Id, string Path)[] lateFiles = [];
     private Task<LoadedFile[]>? rescaling;
     private ArtMetadata? metadata;
     private IReadOnlyList<string> ids = [];
@@ -83,8 +84,8 @@ public sealed class SpriteStore
     /// <summary>
     /// As <see cref="StartLoading(string, float, bool)"/>, with folders of art that no first screen shows
     /// (<paramref name="lateFolders"/>, such as full-screen story pictures): they are rasterised after the
-    /// rest, so they do not delay the first frame, and their textures are made when they are first asked
-    /// for (a scene being built behind its fader).
+    /// rest, once the first frame is shown (they would compete with it for the cores), and their textures
+    /// are made when they are first asked for (a scene being built behind its fader).
     /// </summary>
     public static SpriteStore StartLoading(string artRoot, float scale, IReadOnlyList<string> lateFolders, bool rasterize = true)
     {
@@ -95,11 +96,7 @@ public sealed class SpriteStore
         (string Id, string Path)[] first = [.. files.Where(f => !IsLate(f))];
         (string Id, string Path)[] late = [.. files.Where(IsLate)];
         store.loading = Task.Run(() => store.ReadAll(first, scale));
-        if (late.Length > 0)
-        {
-            store.lateLoading = store.loading.ContinueWith(_ => store.ReadAll(late, scale), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-
+        store.lateFiles = late;
         return store;
     }
 
@@ -117,7 +114,7 @@ public sealed class SpriteStore
         this.renderer = renderer;
 
         metadata = ArtMetadata.Load(ArtRoot);
-        if (loaded.Length == 0 && lateLoading is null)
+        if (loaded.Length == 0 && lateFiles.Length == 0)
         {
             Log.Warning($"No art found under {ArtRoot}.");
         }
@@ -148,6 +145,7 @@ public sealed class SpriteStore
     /// </summary>
     public void FollowWindow(int windowHeight)
     {
+        StartLateArt();
         if (rescaling is { } task)
         {
             if (task.IsCompleted)
@@ -216,9 +214,20 @@ public sealed class SpriteStore
 
     private (string Id, string Path)[] Files => [.. entries.Select(e => (e.Key, e.Value.Path))];
 
+    private void StartLateArt()
+    {
+        if (lateFiles.Length > 0 && renderer is not null)
+        {
+            var (files, scale) = (lateFiles, Scale);
+            lateFiles = [];
+            lateLoading = Task.Run(() => ReadAll(files, scale));
+        }
+    }
+
     /// <summary>Makes the textures of the late art (waiting for its rasterising if it is still running). Main thread only.</summary>
     private void AdoptLateArt()
     {
+        StartLateArt();
         if (lateLoading is not { } task || renderer is null)
         {
             return;
