@@ -5,7 +5,7 @@ namespace Rho.EndToEnd.Tests;
 /// <summary>From start-up to the world with real input: the jingle, the home screen, the intro, a continued game, a progress reset, and the 16:9 design in other window shapes.</summary>
 public sealed class ShellJingleHomeIntroTests(XServer x) : IClassFixture<XServer>
 {
-    private const string SavedRecord = """{"meo":false,"fcv":true,"lex":false,"pp":{"x":1.5,"y":-2.0},"lrlIds":{"items":[]},"res":[2,0,1],"lblIds":{"items":[]},"bsIds":{"items":["hammer"]},"lvSts":{"keys":[],"values":[]},"lts":{"keys":[],"values":[]},"apSts":{"keys":[],"values":[]}}""";
+    private const string SavedRecord = """{"meo":false,"fcv":true,"lex":false,"pp":{"x":14.5,"y":39.5},"lrlIds":{"items":[]},"res":[2,0,1],"lblIds":{"items":[]},"bsIds":{"items":["hammer"]},"lvSts":{"keys":[],"values":[]},"lts":{"keys":[],"values":[]},"apSts":{"keys":[],"values":[]}}""";
 
     [SkippableFact]
     public void FreshStart_PlaysTheJingle_AClickSkipsIt_NewGamePlaysTheIntrosSlides_AndArrivesInTheWorld()
@@ -35,7 +35,7 @@ public sealed class ShellJingleHomeIntroTests(XServer x) : IClassFixture<XServer
     }
 
     [SkippableFact]
-    public void SecondStart_WithASavedGame_OffersContinue_WhichLeadsStraightIntoTheWorld()
+    public void SecondStart_WithASavedGame_OffersContinue_WhichLeadsStraightIntoTheWorld_WhereTheSpacemanStood()
     {
         using var game = Start(new GameStart(Save), out var shell);
 
@@ -49,6 +49,7 @@ public sealed class ShellJingleHomeIntroTests(XServer x) : IClassFixture<XServer
 
         shell.Expect("Home: continue");
         shell.Expect("Scene 2 World loaded");
+        shell.Expect("World ready: player 14.50,39.50 ");
         Assert.DoesNotContain("Scene 1 Intro loaded", game.Output, StringComparison.Ordinal);
         AssertNoErrors(game);
     }
