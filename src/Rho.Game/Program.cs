@@ -1,6 +1,7 @@
 using System.Runtime;
 using Halvorn.Network;
 using Osprey;
+using PuzzleEditor;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -106,12 +107,19 @@ public static class Program
 
     /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
     private static string? FirstScene(GameOptions options, GameContent content, SceneManager scenes) =>
-        options.SceneName is { } name ? NamedScene(name, scenes)
+        options.EditorLevelId is { } edited ? OpenEditor(edited)
+        : options.SceneName is { } name ? NamedScene(name, scenes)
         : options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
+
+    private static string OpenEditor(string levelId)
+    {
+        EditorSession.Current.LevelId = levelId;
+        return GameScenes.LevelEditor;
+    }
 
     private static string? NamedScene(string name, SceneManager scenes)
     {
