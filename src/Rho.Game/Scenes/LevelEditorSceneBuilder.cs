@@ -75,7 +75,7 @@ public static class LevelEditorSceneBuilder
             Child(cell, "cell", (col + row) % 2 == 0 ? art.CellLight : art.CellDark, BoardSorting.Cells);
             var randomGO = Child(cell, "random", random, BoardSorting.Cells + 1);
             randomGO.Transform.LocalScale = new Vector2(0.5f / MathF.Max(random.WorldSize.X, 0.01f));
-            randomGO.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0.35f);
+            randomGO.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0.25f);
             var item = Child(cell, "item", null, BoardSorting.Pieces);
             item.AddComponent(new EditorItem { random = random });
             tiles[i] = cell.AddComponent(new EditorTile
@@ -99,7 +99,7 @@ public static class LevelEditorSceneBuilder
     private static LevelSO OpenLevel(EditorSession session)
     {
         var artPart = GameContent.Current?.ArtParts is { Count: > 0 } parts ? parts[0].Name : "";
-        var path = LevelFolder.PathOf(LevelFolder.Resolve(GameHost.Running.Platform.IsDevelopmentBuild), session.LevelId, out var reason);
+        var path = LevelFolder.PathOf(session.LevelsFolder ?? LevelFolder.Resolve(GameHost.Running.Platform.IsDevelopmentBuild), session.LevelId, out var reason);
         if (path is null)
         {
             Log.Error($"Editor: {reason}; editing a new level that cannot be saved.");
@@ -139,20 +139,20 @@ public static class LevelEditorSceneBuilder
         {
             var brush = EditorBrush.Palette[i];
             var (col, row) = i < 20 ? (i / 4, i % 4) : (5 + ((i - 20) / 4), (i - 20) % 4);
-            var at = new Vector2(60 + (col * 112), 100 + (row * 104));
-            skin.IconButton(panel, "Brush " + brush.Name, brush.Icon).Place(Anchor.TopLeft, at, new Vector2(96, 96))
+            var at = new Vector2(60 + (col * 112), 96 + (row * 96));
+            skin.IconButton(panel, "Brush " + brush.Name, brush.Icon).Place(Anchor.TopLeft, at, new Vector2(88, 88))
                 .OnClick.AddListener(() => editor.Select(brush));
             brushes[brush] = at;
         }
 
         var style = new ButtonStyle("ui/button_blue", ButtonText);
         var small = new ButtonStyle("ui/button_orange", ButtonText);
-        var y = 540f;
+        var y = 490f;
         Button Wide(string name, Action click)
         {
-            var button = skin.Button(panel, name, "", style).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(560, 72));
+            var button = skin.Button(panel, name, "", style).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(560, 62));
             button.OnClick.AddListener(() => click());
-            y += 80;
+            y += 70;
             return button;
         }
 
@@ -164,16 +164,16 @@ public static class LevelEditorSceneBuilder
 
         Label Stepper(string name, Action<int> change)
         {
-            var value = skin.Label(panel, name, "", Value).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(400, 72));
+            var value = skin.Label(panel, name, "", Value).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(400, 62));
             value.Alignment = LabelAlignment.MiddleLeft;
             foreach (var (sign, x) in new[] { (-1, 470), (1, 560) })
             {
-                var step = skin.Button(panel, name + (sign < 0 ? " less" : " more"), sign < 0 ? "−" : "+", small)
-                    .Place(Anchor.TopLeft, new Vector2(x, y), new Vector2(84, 72));
+                var step = skin.Button(panel, name + (sign < 0 ? " less" : " more"), sign < 0 ? "-" : "+", small)
+                    .Place(Anchor.TopLeft, new Vector2(x, y), new Vector2(84, 62));
                 step.OnClick.AddListener(() => change(sign));
             }
 
-            y += 80;
+            y += 70;
             return value;
         }
 
@@ -190,7 +190,7 @@ public static class LevelEditorSceneBuilder
                 .OnClick.AddListener(() => click());
         }
 
-        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(640, 540), new Vector2(210, 390));
+        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(640, 490), new Vector2(210, 420));
         help.FontSize = 26;
         help.Wrap = true;
         help.Alignment = LabelAlignment.UpperLeft;
@@ -209,7 +209,7 @@ public static class LevelEditorSceneBuilder
             Caption(backdrop, $"{GameTexts.Get(EditorTexts.Background)}: {level.backgroundId}");
             Caption(music, $"{GameTexts.Get(EditorTexts.Music)}: {level.musicId}");
             status.Text = e.Status;
-            highlight.Place(Anchor.TopLeft, brushes[e.Brush] - new Vector2(14, 14), new Vector2(124, 124));
+            highlight.Place(Anchor.TopLeft, brushes[e.Brush] - new Vector2(14, 14), new Vector2(116, 116));
         };
     }
 

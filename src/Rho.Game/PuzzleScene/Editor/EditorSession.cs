@@ -19,6 +19,9 @@ public sealed class EditorSession
     /// <summary>The level being edited, with its unsaved edits; none until the editor opens it.</summary>
     public LevelSO? Level { get; set; }
 
+    /// <summary>The folder of the level files; none for the usual one (<see cref="LevelFolder.Resolve"/>).</summary>
+    public string? LevelsFolder { get; set; }
+
     public string? FilePath { get; set; }
 
     public int UndoSteps => undo.Count;
