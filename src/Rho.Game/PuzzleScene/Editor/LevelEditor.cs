@@ -28,7 +28,9 @@ public sealed class LevelEditor : Component, IUpdatable
     /// <summary>Called after every change, to show the settings and the status line.</summary>
     public Action<LevelEditor>? changed;
 
+    // The state before the stroke under way, until its first change makes it an undo step.
     private EditorSnapshot? strokeStart;
+    private bool stroking;
     private int lastPainted = -1;
     private bool strokeValue;
     private (int Width, int Height, float View) layoutLogged;
@@ -152,14 +154,14 @@ public sealed class LevelEditor : Component, IUpdatable
         {
             BeginStroke(pressed);
         }
-        else if (strokeStart is not null && Input.GetMouseButton(MouseButton.Left))
+        else if (stroking && Input.GetMouseButton(MouseButton.Left))
         {
             if (CellUnderPointer() is { } over && over != lastPainted)
             {
-                Paint(over);
+                PaintLineTo(over);
             }
         }
-        else if (strokeStart is not null || lastPainted >= 0)
+        else if (stroking)
         {
             EndStroke();
         }
@@ -176,6 +178,7 @@ public sealed class LevelEditor : Component, IUpdatable
     private void BeginStroke(int index)
     {
         strokeStart = Snapshot();
+        stroking = true;
         lastPainted = -1;
         strokeValue = Brush.Layer is not { } layer || !layer(level.tiles[index].Cell);
         Paint(index);
@@ -184,7 +187,27 @@ public sealed class LevelEditor : Component, IUpdatable
     private void EndStroke()
     {
         strokeStart = null;
+        stroking = false;
         lastPainted = -1;
+    }
+
+    /// <summary>A fast drag skips cells between two frames: the stroke paints the cells on the line between them too.</summary>
+    private void PaintLineTo(int index)
+    {
+        if (lastPainted < 0)
+        {
+            Paint(index);
+            return;
+        }
+
+        var (fromCol, fromRow, toCol, toRow) = (lastPainted % Side, lastPainted / Side, index % Side, index / Side);
+        var steps = Math.Max(Math.Abs(toCol - fromCol), Math.Abs(toRow - fromRow));
+        for (var i = 1; i <= steps; i++)
+        {
+            var col = fromCol + (int)MathF.Round((toCol - fromCol) * i / (float)steps);
+            var row = fromRow + (int)MathF.Round((toRow - fromRow) * i / (float)steps);
+            Paint((row * Side) + col);
+        }
     }
 
     private void Paint(int index)
@@ -197,7 +220,6 @@ public sealed class LevelEditor : Component, IUpdatable
             return;
         }
 
-        // The stroke's first change makes it an undo step.
         if (strokeStart is not null)
         {
             Session.Remember(strokeStart);
