@@ -190,7 +190,7 @@ public static class LevelEditorSceneBuilder
                 .OnClick.AddListener(() => click());
         }
 
-        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(640, 490), new Vector2(210, 420));
+        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(662, 490), new Vector2(196, 420));
         help.FontSize = 26;
         help.Wrap = true;
         help.Alignment = LabelAlignment.UpperLeft;
