@@ -115,8 +115,15 @@ public static class Program
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
 
-    private static string OpenEditor(string levelId)
+    /// <summary>The editor on a level id; an id that names no plain file of the level folder is refused.</summary>
+    private static string? OpenEditor(string levelId)
     {
+        if (LevelFolder.PathOf(LevelFolder.Shipped, levelId, out var reason) is null)
+        {
+            Log.Error($"--editor {levelId}: {reason}; the game starts as usual.");
+            return null;
+        }
+
         EditorSession.Current.LevelId = levelId;
         return GameScenes.LevelEditor;
     }
