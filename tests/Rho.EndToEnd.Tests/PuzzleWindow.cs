@@ -89,7 +89,11 @@ internal sealed partial class PuzzleWindow(GameProcess game, Screen screen)
     {
         var before = HintPattern().Count(game.Output);
         Press("Hint");
-        game.WaitForLine(HintPattern().ToString(), Timeout, before + 1);
+        if (game.WaitForLine(HintPattern().ToString(), Timeout, before + 1) is null)
+        {
+            throw new TimeoutException("The hint button showed no hint.");
+        }
+
         Thread.Sleep(100);
         return [.. HintPattern().Matches(game.Output).Skip(before).Select(m => ((int)Number(m.Groups[1].Value), (int)Number(m.Groups[2].Value))).Distinct()];
     }

@@ -44,14 +44,17 @@ internal sealed class Screen(string display)
     public double Contrast(string png) =>
         double.Parse(Tools.Run("identify", $"-colorspace Gray -format %[fx:standard_deviation] {png}", display).Trim(), CultureInfo.InvariantCulture);
 
-    /// <summary>Presses the left button at a window position and holds it a few frames.</summary>
+    /// <summary>
+    /// Presses the left button at a window position and holds it over several frames: a press and release
+    /// inside one frame is lost, and a loaded machine may draw only 10–15 frames a second.
+    /// </summary>
     public void Click(int x, int y) =>
-        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.06 mouseup 1"), display);
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.2 mouseup 1"), display);
 
-    /// <summary>Drags with the left button held, through the midpoint, a few frames at each point.</summary>
+    /// <summary>Drags with the left button held, through the midpoint, a few frames at each point even at 10 fps.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY) =>
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
-            $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
+            $"mousemove {fromX} {fromY} mousedown 1 sleep 0.15 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.15 mousemove {toX} {toY} sleep 0.15 mouseup 1"), display);
 
     /// <summary>
     /// A fast flick: presses, then moves and lets go at once, as a quick finger does. The press is held 0.1 s
