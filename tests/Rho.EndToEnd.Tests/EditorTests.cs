@@ -20,8 +20,7 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
     {
         using (var game = Start(out var screen))
         {
-            var editor = new EditorWindow(game, x.Display!);
-            editor.Open();
+            var editor = new EditorWindow(game, x.Display!).Open();
 
             // Row 8 reads red red green with a red above the green: one sure match.
             editor.Paint("red", (0, 8), (1, 8), (2, 7));
@@ -40,13 +39,12 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
         int[] types = [.. saved.GetProperty("typeArray").EnumerateArray().Select(e => e.GetInt32())];
         Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1], types[..9]);
         Assert.True(saved.GetProperty("jellyArray")[40].GetBoolean());
-        Assert.Equal(9, Directory.GetFiles(Path.Combine(GameProcess.RepoRoot, "assets", "levels")).Length);
+        Assert.False(File.Exists(Path.Combine(GameProcess.RepoRoot, "assets", "levels", "e2e_small.json")), "the editor wrote into the repository");
 
         using (var game = Start(out var screen))
         {
-            var editor = new EditorWindow(game, x.Display!);
             Assert.NotNull(game.WaitForLine("Editor opened level e2e_small \\(" + Regex.Escape(levels.FullName), Timeout));
-            editor.Open();
+            var editor = new EditorWindow(game, x.Display!).Open();
             screen.CaptureSettled("editor_reopened");
 
             editor.Press("Play", "Entering the Puzzle, about to play level: e2e_small");
@@ -60,8 +58,13 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
             screen.Capture("editor_test_play");
 
             screen.Key("Escape");
-            Assert.NotNull(game.WaitForLine("Editor layout:", Timeout, count: 2));
+            var back = new EditorWindow(game, x.Display!).OpenAgain(2);
             screen.CaptureSettled("editor_back_from_play");
+
+            // The run left the edited level as it was: saved again, the file does not change.
+            var before = File.ReadAllBytes(Path.Combine(levels.FullName, "e2e_small.json"));
+            back.Press("Save", "Editor saved level e2e_small");
+            Assert.Equal(before, File.ReadAllBytes(Path.Combine(levels.FullName, "e2e_small.json")));
             Assert.DoesNotContain("[error]", game.Output, StringComparison.Ordinal);
         }
     }
@@ -94,9 +97,12 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
         private float step;
         private Dictionary<string, (int X, int Y)> buttons = [];
 
-        public void Open()
+        public EditorWindow Open() => OpenAgain(1);
+
+        /// <summary>Reads the <paramref name="count"/>-th layout line: the editor is built anew after a test run.</summary>
+        public EditorWindow OpenAgain(int count)
         {
-            var layout = game.WaitForLine(@"Editor layout: cell 0,0 at (\d+),(\d+), step ([\d.]+) px; buttons (.*)", Timeout)
+            var layout = game.WaitForLine(@"Editor layout: cell 0,0 at (\d+),(\d+), step ([\d.]+) px; buttons (.*)", Timeout, count)
                 ?? throw new InvalidOperationException("No editor layout line. Output:\n" + game.Output);
             origin = (Number(layout.Groups[1].Value), Number(layout.Groups[2].Value));
             step = Number(layout.Groups[3].Value);
@@ -105,6 +111,8 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
             {
                 buttons.TryAdd(b.Groups[1].Value, ((int)Number(b.Groups[2].Value), (int)Number(b.Groups[3].Value)));
             }
+
+            return this;
         }
 
         public void Paint(string brush, params (int Col, int Row)[] cells)
