@@ -37,7 +37,7 @@ public sealed class LevelEditor : Component, IUpdatable
 
     public EditorBrush Brush { get; private set; } = EditorBrush.Palette[0];
 
-    /// <summary>The outcome of the last save or test run, for the status line.</summary>
+    /// <summary>The outcome of the last save or test run, for the status line; cleared by the next edit.</summary>
     public string Status { get; private set; } = "";
 
     public LevelSO Level => level.levelDef!;
@@ -66,6 +66,7 @@ public sealed class LevelEditor : Component, IUpdatable
         }
 
         Restore(before);
+        Status = "";
         Log.Info($"Editor: undone, {Session.UndoSteps} steps left");
         changed?.Invoke(this);
     }
@@ -228,6 +229,7 @@ public sealed class LevelEditor : Component, IUpdatable
 
         tile.Cell = next;
         tile.UpdateView();
+        Status = "";
         Log.Info($"Editor: cell {index % Side},{index / Side} painted {Brush.Name}");
         changed?.Invoke(this);
     }
@@ -236,6 +238,7 @@ public sealed class LevelEditor : Component, IUpdatable
     {
         Session.Remember(Snapshot());
         change();
+        Status = "";
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Editor: settings type {level.gameType}, goal {Goal}, moves {level.availableMoves}, art {Level.linkedArtPartId}, background {Level.backgroundId}, music {Level.musicId}"));
         changed?.Invoke(this);
