@@ -14,6 +14,7 @@ public sealed class LevelEditorTests : IDisposable
     // A copy of the shipped content beside the level files, so the content checks read what the editor wrote.
     private readonly DirectoryInfo assets = Directory.CreateTempSubdirectory("rho-editor-");
     private readonly DirectoryInfo levels;
+    private HeadlessHost host = null!;
 
     public LevelEditorTests()
     {
@@ -84,9 +85,9 @@ public sealed class LevelEditorTests : IDisposable
     {
         var editor = Open("level_1");
         var original = editor.Snapshot();
-        Paint(editor, "stone", (0, 0));
+        Paint(editor, "stone", (1, 0));
         var afterStone = editor.Snapshot();
-        Paint(editor, "stone", (0, 0));
+        Paint(editor, "stone", (1, 0));
         editor.ChangeMoves(-2);
         Paint(editor, "jelly", (5, 5));
 
@@ -95,9 +96,10 @@ public sealed class LevelEditorTests : IDisposable
         editor.Undo();
         Assert.Equal(afterStone.AvailableMoves, editor.level.availableMoves);
 
-        // Painting what a cell already holds made no step.
+        // Painting what a cell already holds made no step; with no steps left, undo does nothing.
         editor.Undo();
         Assert.Equal(original.Cells, editor.Snapshot().Cells);
+        Assert.Equal(0, host.Services.Get<EditorSession>().UndoSteps);
         editor.Undo();
         Assert.Equal(original.Cells, editor.Snapshot().Cells);
         Assert.True(editor.Save());
@@ -141,6 +143,24 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Contains("Neuloženo", editor.Status, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TestPlay_PlaysTheLevelAsEdited_AndLeavingThePuzzleComesBackWithTheEditsAndUndo()
+    {
+        var editor = Open("level_1");
+        Paint(editor, "stone", (4, 4));
+        editor.TestPlay();
+        host.StepUntil(() => host.Scenes.FindObjectOfType<Rho.Game.PuzzleScene.Puzzle>() is not null);
+        Assert.Equal(TileType.Stone, Rho.Game.PuzzleScene.Puzzle.LevelDef!.typeArray[40]);
+
+        host.Advance(1.0);
+        host.Scenes.FindObjectOfType<Rho.Game.PuzzleScene.Puzzle>()!.BackToWorldButtonDown();
+        host.StepUntil(() => host.Scenes.FindObjectOfType<LevelEditor>() is not null);
+        var back = host.Scenes.FindObjectOfType<LevelEditor>()!;
+        Assert.Equal(TileType.Stone, back.level.tiles[40].tileType);
+        back.Undo();
+        Assert.Equal(TileType.Item, back.level.tiles[40].tileType);
+    }
+
     [Theory]
     [InlineData("../level_1")]
     [InlineData("sub/level")]
@@ -177,12 +197,13 @@ public sealed class LevelEditorTests : IDisposable
     /// <summary>A fresh host with the editor scene on that level of the copied folder.</summary>
     private LevelEditor Open(string levelId)
     {
-        var host = new HeadlessHost(developmentBuild: true, GameAssets.Layout);
+        host = new HeadlessHost(developmentBuild: true, GameAssets.Layout);
         host.SetLogSinks(new CapturingLogSink());
         GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), host.DataAssets);
         var session = host.Services.Get<EditorSession>();
         (session.LevelId, session.LevelsFolder) = (levelId, levels.FullName);
         host.Scenes.Register(GameScenes.LevelEditor, LevelEditorSceneBuilder.Build);
+        host.Scenes.Register(GameScenes.Puzzle, PuzzleSceneBuilder.Build);
         host.Boot(GameScenes.LevelEditor);
         host.StepFrames(1);
         return host.Scenes.FindObjectOfType<LevelEditor>()!;
