@@ -7,8 +7,9 @@ using Rho.Game.Match3;
 namespace PuzzleEditor;
 
 /// <summary>
-/// Where the editor reads and writes level files: <c>assets/levels</c>, or in development builds the folder
-/// named by <c>$RHO_LEVELS_DIR</c> (tests edit a copy). A level id only ever names a file inside that folder.
+/// Where the editor reads and writes level files: in development builds the folder named by
+/// <c>$RHO_LEVELS_DIR</c> (tests edit a copy), else the source tree's <c>assets/levels</c> (the copy beside the
+/// program is replaced by the next build), else that copy. A level id only ever names a file inside the folder.
 /// </summary>
 public static partial class LevelFolder
 {
@@ -16,8 +17,17 @@ public static partial class LevelFolder
 
     public static string Shipped => GameAssets.Layout.Get("levels");
 
-    public static string Resolve(bool development) =>
-        development && Environment.GetEnvironmentVariable(OverrideVariable) is { Length: > 0 } folder ? Path.GetFullPath(folder) : Shipped;
+    public static string Resolve(bool development)
+    {
+        if (development && Environment.GetEnvironmentVariable(OverrideVariable) is { Length: > 0 } folder)
+        {
+            return Path.GetFullPath(folder);
+        }
+
+        return SourceTree.Root(AppContext.BaseDirectory) is { } root && Directory.Exists(Path.Combine(root, "assets", "levels"))
+            ? Path.Combine(root, "assets", "levels")
+            : Shipped;
+    }
 
     /// <summary>The file of a level id in the folder, or null with the reason: ids are letters, digits, '_' and '-'.</summary>
     public static string? PathOf(string folder, string levelId, out string reason)
