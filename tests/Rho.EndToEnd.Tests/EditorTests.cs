@@ -125,13 +125,13 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
             }
         }
 
-        /// <summary>One stroke along a row, held a few frames at each end.</summary>
+        /// <summary>One stroke along a row, held a few frames at each end even at 5 frames a second.</summary>
         public void Drag(string brush, (int Col, int Row) from, (int Col, int Row) to)
         {
             Press("Brush " + brush, "Editor: brush " + brush);
             var (fx, fy) = Cell(from.Col, from.Row);
             var (tx, ty) = Cell(to.Col, to.Row);
-            Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fx} {fy} sleep 0.15 mousedown 1 sleep 0.15 mousemove {tx} {ty} sleep 0.15 mouseup 1"), display);
+            Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fx} {fy} sleep 0.25 mousedown 1 sleep 0.25 mousemove {tx} {ty} sleep 0.25 mouseup 1"), display);
             Assert.NotNull(game.WaitForLine(Regex.Escape($"Editor: cell {to.Col},{to.Row} painted {brush}"), Timeout));
         }
 
@@ -141,11 +141,12 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
             Click(px, py, expectedLine);
         }
 
-        // The pointer rests on the spot before the press, so the button under it is hovered even at 15 fps.
+        // The pointer rests on the spot before the press and the press lasts: the button under it sees
+        // the hover, the press and the release in frames of their own even at 5 frames a second.
         private void Click(int px, int py, string expectedLine)
         {
             var seen = Regex.Count(game.Output, Regex.Escape(expectedLine));
-            Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {px} {py} sleep 0.1 mousedown 1 sleep 0.12 mouseup 1"), display);
+            Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {px} {py} sleep 0.2 mousedown 1 sleep 0.2 mouseup 1"), display);
             Assert.True(game.WaitForLine(Regex.Escape(expectedLine), Timeout, seen + 1) is not null, $"No line '{expectedLine}'. Output:\n{game.Output}");
         }
 
