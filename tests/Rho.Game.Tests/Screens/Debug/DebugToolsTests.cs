@@ -142,7 +142,7 @@ public sealed class DebugToolsTests
             Host.SetLogSinks(Log);
             Host.Storage.Open(Directory.CreateTempSubdirectory("rho-debug-").FullName);
             GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
-            GameScenes.Register(Host.Scenes);
+            GameScenes.Register(Host.Scenes, null);
             Host.Boot(GameScenes.World);
             Host.StepFrames(1);
         }
