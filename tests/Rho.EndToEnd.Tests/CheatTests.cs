@@ -1,6 +1,6 @@
 namespace Rho.EndToEnd.Tests;
 
-/// <summary>The typed cheat code in the real window: a development build opens the progress panel, a release build ignores it.</summary>
+/// <summary>The typed cheat code on the home screen in the real window: a development build opens the progress panel, a release build ignores it.</summary>
 public sealed class CheatTests(XServer x) : IClassFixture<XServer>
 {
     private static readonly TimeSpan Timeout = PuzzleWindow.Timeout;
@@ -11,12 +11,12 @@ public sealed class CheatTests(XServer x) : IClassFixture<XServer>
         x.RequireReady();
         using var game = new GameProcess(x.Display!, "--dev");
         var screen = new Screen(x.Display!);
-        Assert.NotNull(game.WaitForLine("World ready:", Timeout));
+        Assert.NotNull(game.WaitForLine("Development tools ready", Timeout));
 
         screen.Type("kwpzm");
         Assert.NotNull(game.WaitForLine("KWPZM code entered.", Timeout));
         Assert.NotNull(game.WaitForLine("Progress panel shown", Timeout));
-        var shot = screen.CaptureSettled("cheat_progress_panel");
+        var shot = screen.CaptureSettled("cheat_home_panel");
         Assert.True(screen.Contrast(shot) > 0.05, shot);
 
         // Either case of the letters.
@@ -36,7 +36,7 @@ public sealed class CheatTests(XServer x) : IClassFixture<XServer>
         screen.Type("kwpzm");
         screen.CaptureSettled("cheat_release_nothing");
 
-        // Escape leaves the map once its fade-in is over: every key typed before it has been read by then.
+        // Escape leaves the home screen once its fade-in is over: every key typed before it has been read by then.
         var closed = false;
         for (var tries = 0; tries < 15 && !closed; tries++)
         {

@@ -13,6 +13,7 @@ using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.Screens;
 using Rho.Game.Screens.Home;
+using Rho.Game.Screens.Debug;
 
 namespace Rho.Game.Scenes;
 
@@ -57,6 +58,8 @@ public static class HomeSceneBuilder
 
         // The dialog's own close button says no, like the cancel button.
         dialog.Close.GameObject.SetActive(false);
+
+        DebugPanels.AddToHome(scene);
 
         var music = scene.CreateObject("Home Music");
         var source = music.AddComponent<AudioSource>();

@@ -10,8 +10,9 @@ using Rho.Game.Progress;
 namespace Rho.Game.Screens.Debug;
 
 /// <summary>
-/// The testers' tools of a scene: the cheat code listener, and the progress panel it shows and hides (the
-/// resource amounts, the first artifact's parts, save, load and reset). Both carry
+/// The testers' tools of the world and home scenes: the cheat code listener, and the progress panel it shows
+/// and hides (on the map the resource amounts, the first artifact's parts, save, load and reset; at home the
+/// deletion of the stored progress). Both carry
 /// <see cref="GameDevBuildOnly"/>, so a release build has neither.
 /// </summary>
 public static class DebugPanels
@@ -63,11 +64,30 @@ public static class DebugPanels
             button.OnClick.AddListener(actions[k].Act);
         }
 
+        Cheat(scene, debug.Toggle);
+        return debug;
+    }
+
+    /// <summary>The home screen's tools: the cheat code shows a panel that deletes the stored progress.</summary>
+    public static HomeDebug AddToHome(Scene scene)
+    {
+        var skin = UISkin.Default;
+        var canvas = Widgets.Canvas(scene, "Debug panels", sortingOrder: 30);
+        canvas.GameObject.AddComponent<GameDevBuildOnly>();
+        var dialog = skin.Dialog(canvas, "Home debug", GameTexts.Get(DebugTexts.Title), new Vector2(760, 420));
+        var debug = canvas.GameObject.AddComponent(new HomeDebug { debugCanvas = dialog.Root.GameObject });
+        dialog.Close.OnClick.AddListener(debug.Toggle);
+        var reset = skin.Button(dialog.Content, "Delete saved progress", GameTexts.Get(DebugTexts.DeleteSaved), ButtonStyle.Orange).Place(Anchor.Center, Vector2.Zero, new Vector2(560, 130));
+        reset.OnClick.AddListener(debug.ResetAndDeleteProgress);
+        Cheat(scene, debug.Toggle);
+        return debug;
+    }
+
+    private static void Cheat(Scene scene, Action toggle)
+    {
         var cheats = scene.CreateObject("Cheat codes");
         cheats.AddComponent<GameDevBuildOnly>();
-        var input = cheats.AddComponent<CheatCodeInput>();
-        input.cheatCodes[0].onCodeEnter.AddListener(debug.Toggle);
+        cheats.AddComponent<CheatCodeInput>().cheatCodes[0].onCodeEnter.AddListener(toggle);
         Log.Info(scene.Host.Platform.IsDevelopmentBuild ? "Development tools ready: type the cheat code" : "Development tools left out (release build)");
-        return debug;
     }
 }

@@ -15,4 +15,5 @@ public static class DebugTexts
     public const string Save = "debug.save";
     public const string Load = "debug.load";
     public const string Reset = "debug.reset";
+    public const string DeleteSaved = "debug.delete_saved";
 }

@@ -131,19 +131,39 @@ public sealed class DebugToolsTests
         Assert.NotSame(before, rig.Debug);
     }
 
+    [Fact]
+    public void Home_TheCodeOpensItsPanel_DeletingClearsTheStoreButNotTheRunsProgress()
+    {
+        var rig = new Rig(developmentBuild: true, GameScenes.Home);
+        GameState.SetResourceAmount(LocResource.ResourceIndex.Paper, 4);
+        GameController.SaveGameState();
+        var home = rig.Host.Scenes.FindObjectOfType<HomeDebug>(includeInactive: true)!;
+        Assert.False(home.debugCanvas!.ActiveSelf);
+
+        rig.Type("kwpzm");
+        Assert.True(home.debugCanvas.ActiveInHierarchy);
+
+        home.ResetAndDeleteProgress();
+        rig.Host.StepFrames(2);
+        Assert.Null(rig.StoredRecord);
+        Assert.Equal(4, GameState.GetResourceAmount(LocResource.ResourceIndex.Paper));
+        Assert.False(home.IsAlive());
+        Assert.False(rig.Host.Scenes.FindObjectOfType<HomeDebug>(includeInactive: true)!.debugCanvas!.ActiveSelf);
+    }
+
     private static int[] Amounts() => [.. Enum.GetValues<LocResource.ResourceIndex>().Select(GameState.GetResourceAmount)];
 
     /// <summary>The world scene built from the shipped map and content, with its own progress folder.</summary>
     private sealed class Rig
     {
-        public Rig(bool developmentBuild)
+        public Rig(bool developmentBuild, string scene = GameScenes.World)
         {
             Host = new HeadlessHost(developmentBuild, GameAssets.Layout);
             Host.SetLogSinks(Log);
             Host.Storage.Open(Directory.CreateTempSubdirectory("rho-debug-").FullName);
             GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
             GameScenes.Register(Host.Scenes, null);
-            Host.Boot(GameScenes.World);
+            Host.Boot(scene);
             Host.StepFrames(1);
         }
 
