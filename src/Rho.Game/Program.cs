@@ -1,5 +1,7 @@
 using System.Runtime;
+using Halvorn.Core;
 using Halvorn.Network;
+using Halvorn.SafeFrame;
 using Osprey;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
@@ -91,9 +93,11 @@ public static class Program
         using var web = new HttpWebClient();
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
-        GameScenes.Register(host.Scenes);
         GatewayStart.FromConfig();
+        GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
+        SafeFrame.Create(host);
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene {scene.Name} loaded");
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
