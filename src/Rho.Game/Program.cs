@@ -1,6 +1,7 @@
 using System.Runtime;
 using Halvorn.Core;
 using Halvorn.Network;
+using Halvorn.Options;
 using Halvorn.SafeFrame;
 using Osprey;
 using Rho.Engine.Assets;
@@ -94,6 +95,7 @@ public static class Program
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
         GatewayStart.FromConfig();
+        OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
         SafeFrame.Create(host);
