@@ -17,6 +17,10 @@ public sealed class Tamber : Component
 
     public ApplicationConfig? applicationConfig;
     public Startup? startup;
+    public IntegrativeContainer? integrativeContainer;
+
+    /// <summary>The page the web build runs in, given before the shell starts; none on the desktop.</summary>
+    public IHostPage? hostPage;
 
     /// <summary>The running host's one live shell; a destroyed one counts as none.</summary>
     public static Tamber? Instance
@@ -49,6 +53,7 @@ public sealed class Tamber : Component
     public void InitServices()
     {
         startup ??= new Startup(Host);
+        integrativeContainer ??= new IntegrativeContainer(hostPage);
         if (Config is { networkServises: NetworkServices.Enabled } && !PlayerApp.WebGLPlatform)
         {
             CreateGateway();
@@ -74,8 +79,11 @@ public sealed class Tamber : Component
         }
     }
 
-    /// <summary>Asks the hosting page for the broadcaster's contest form; the desktop has no page, so the request is only traced.</summary>
-    public static void ShowContestForm(int score = 0) => Trace.Log(string.Create(CultureInfo.InvariantCulture, $"ShowContestForm( {score} )"));
+    /// <summary>Asks the hosting page for the broadcaster's contest form; without a page its listeners hear at once that none was shown.</summary>
+    public static void ShowContestForm(int score = 0) => Instance?.integrativeContainer?.ShowContestForm(score);
+
+    /// <summary>The hosting page closed its contest form ("true" or "false").</summary>
+    public void ContestFormClosed(string value) => integrativeContainer?.ContestFormClosed(value);
 
     public void LoadNextScene() => PlayerApp.Scenes.LoadNextScene();
 
