@@ -68,7 +68,7 @@ public sealed class Services
 
     public void DetectUserSwitchToken()
     {
-        if (RestAPI.TokenService is not null && Store.GetString(keyUserSwitchToken) is { Length: > 0 } remembered)
+        if (RestAPI.TokenService is { } service && service.NetworkServicesEnabled() && Store.GetString(keyUserSwitchToken) is { Length: > 0 } remembered)
         {
             RestAPI.SwitchUserToken = remembered;
             CreateToken();
@@ -83,7 +83,7 @@ public sealed class Services
     public void SignInUser(Credentials credentials)
     {
         ArgumentNullException.ThrowIfNull(credentials);
-        if (RestAPI.TokenService is null)
+        if (RestAPI.TokenService is not { } service || !service.NetworkServicesEnabled())
         {
             options.UserSigned(false, SignInFailure.Unavailable);
             return;

@@ -17,10 +17,9 @@ public sealed class Tamber : Component
 
     public ApplicationConfig? applicationConfig;
     public Startup? startup;
-    public IntegrativeContainer? integrativeContainer;
 
-    /// <summary>The page the web build runs in, given before the shell starts; none on the desktop.</summary>
-    public IHostPage? hostPage;
+    /// <summary>The bridge to the hosting page; a web build gives it its page, the desktop's has none.</summary>
+    public IntegrativeContainer? integrativeContainer;
 
     /// <summary>The running host's one live shell; a destroyed one counts as none.</summary>
     public static Tamber? Instance
@@ -53,7 +52,7 @@ public sealed class Tamber : Component
     public void InitServices()
     {
         startup ??= new Startup(Host);
-        integrativeContainer ??= new IntegrativeContainer(hostPage);
+        integrativeContainer ??= new IntegrativeContainer();
         if (Config is { networkServises: NetworkServices.Enabled } && !PlayerApp.WebGLPlatform)
         {
             CreateGateway();
