@@ -217,5 +217,9 @@ public sealed class User : Component
         }
 
         message.Text = textId is null ? "" : GameTexts.Get(textId);
+        if (textId is not null)
+        {
+            Log.Info($"Sign-in form says {textId}");
+        }
     }
 }
