@@ -7,6 +7,7 @@ namespace Rho.Engine.Raylib;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
     public void Poll(InputFrame frame)
     {
@@ -16,6 +17,16 @@ public sealed class RaylibInputSource : IInputSource
             if (Raylib_cs.Raylib.IsKeyDown(raylibKey))
             {
                 frame.KeysHeld.Add(key);
+            }
+        }
+
+        // The press queue also holds keys released again before this poll, which IsKeyDown misses.
+        frame.KeysPressed.Clear();
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var key))
+            {
+                frame.KeysPressed.Add(key);
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Halvorn.Core;
 using Halvorn.Network;
 using Halvorn.Options;
@@ -53,13 +52,11 @@ public static class Program
             return Refuse(problem);
         }
 
-        using var logFile = new FileLogSink(GameLog.FilePath());
-
-        // Replays the methods the last run compiled on spare cores: start-up is mostly JIT time.
-        ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(GameLog.FilePath())!);
-        ProfileOptimization.StartProfile("startup.jitprofile");
-        ILogSink[] sinks = [new ConsoleLogSink(), logFile];
+        using var logFile = GameLog.Open();
+        GameLog.StartJitProfile();
+        ILogSink[] sinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile];
         Log.SetSinks(sinks);
+        GameLog.ReportUnwritableDataFolder();
 
         // The art rasterises, the sounds render and the code compiles on other cores while the window opens,
         // the warm-up plays, and the fonts and the content load.
@@ -94,7 +91,6 @@ public static class Program
         using var web = new HttpWebClient();
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
-        GatewayStart.FromConfig();
         OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();

@@ -31,7 +31,7 @@ public sealed class GameProcess : IDisposable
         }
 
         start.Environment["DISPLAY"] = display;
-        start.Environment["RHO_DATA_DIR"] = DataDir;
+        start.Environment["RHO_DATA_DIR"] = setup.DataFolderIsAFile ? BlockedDataFolder() : DataDir;
         start.Environment["LP_NUM_THREADS"] = setup.RenderThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => Append(e.Data);
@@ -143,6 +143,14 @@ public sealed class GameProcess : IDisposable
         process.Dispose();
     }
 
+    // A regular file where the data folder should be: nothing can be saved.
+    private string BlockedDataFolder()
+    {
+        var file = Path.Combine(DataDir, "data-folder-is-a-file");
+        File.WriteAllText(file, "");
+        return file;
+    }
+
     private void Append(string? line)
     {
         if (line is null)
@@ -157,5 +165,8 @@ public sealed class GameProcess : IDisposable
     }
 }
 
-/// <summary>How a game process starts: its data folder prepared beforehand (a saved game), and the software renderer's threads.</summary>
-public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2);
+/// <summary>
+/// How a game process starts: its data folder prepared beforehand (a saved game) or a regular file in its place,
+/// and the software renderer's threads.
+/// </summary>
+public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2, bool DataFolderIsAFile = false);

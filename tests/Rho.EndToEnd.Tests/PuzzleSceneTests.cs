@@ -62,6 +62,56 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
     }
 
     /// <summary>
+    /// The two-move fixture played with the quick gestures: a flick that lets go past the drag threshold
+    /// within one frame, then a click on a piece (it glows) and one on its neighbour.
+    /// </summary>
+    [SkippableFact]
+    public void FastFlick_AndClickThenClick_EachSwap()
+    {
+        var screen = Start(out var game, new GameStart(), "--level", PuzzleWindow.Fixture("two_moves.json"), "--seed", "7");
+        using (game)
+        {
+            var puzzle = new PuzzleWindow(game, screen);
+            puzzle.Open();
+
+            puzzle.Flick(2, 7, 2, 8);
+            Assert.Equal(1, puzzle.WaitForBoard(2).Moves);
+
+            puzzle.Tap(7, 7);
+            Assert.NotNull(game.WaitForLine("Piece picked at 7,7", Timeout));
+            Thread.Sleep(300);
+            var picked = screen.Capture("puzzle_selection_glow");
+            Assert.True(screen.Contrast(picked) > 0.05, picked);
+            puzzle.Tap(7, 8);
+            Assert.NotNull(game.WaitForLine("GAME OVER", Timeout));
+            AssertNoErrors(game);
+        }
+    }
+
+    /// <summary>A window that is not 16:9 keeps the puzzle's layout: a tap on the corner piece picks it and does not leave the level.</summary>
+    [SkippableFact]
+    public void NarrowWindow_KeepsTheLayout_ATapOnTheCornerPiecePicksIt()
+    {
+        var screen = Start(out var game, new GameStart(), "--size", "1000x700", "--level", PuzzleWindow.Fixture("two_moves.json"), "--seed", "7");
+        using (game)
+        {
+            var puzzle = new PuzzleWindow(game, screen);
+            puzzle.Open();
+
+            // The layout line is in window pixels; the 1000 × 700 window sits centred on the display. The tap
+            // goes to the piece's left part, a third of a cell from its centre, where the back button lay.
+            var (originX, originY) = screen.WindowOrigin();
+            var (x, y) = puzzle.Cell(0, 0);
+            var (right, _) = puzzle.Cell(1, 0);
+            screen.Click(originX + x - ((right - x) / 3), originY + y);
+            Assert.NotNull(game.WaitForLine("Piece picked at 0,0", Timeout));
+            var shot = screen.CaptureSettled("puzzle_layout_1000x700");
+            Assert.True(screen.Contrast(shot) > 0.05, shot);
+            AssertNoErrors(game);
+        }
+    }
+
+    /// <summary>
     /// One match reaches a goal of 60 points with 30 moves left: the bonus phase turns every move into a
     /// bomb, a cascade of about twenty seconds. The frame timer's figures of those seconds are kept.
     /// </summary>

@@ -77,12 +77,23 @@ internal sealed partial class PuzzleWindow(GameProcess game, Screen screen)
         screen.Drag(x, y, tx, ty);
     }
 
+    public void Flick(int col, int row, int toCol, int toRow)
+    {
+        var (x, y) = Cell(col, row);
+        var (tx, ty) = Cell(toCol, toRow);
+        screen.Flick(x, y, tx, ty);
+    }
+
     /// <summary>Presses the hint button and returns the cells that pulse.</summary>
     public List<(int Col, int Row)> Hint()
     {
         var before = HintPattern().Count(game.Output);
         Press("Hint");
-        game.WaitForLine(HintPattern().ToString(), Timeout, before + 1);
+        if (game.WaitForLine(HintPattern().ToString(), Timeout, before + 1) is null)
+        {
+            throw new TimeoutException("The hint button showed no hint.");
+        }
+
         Thread.Sleep(100);
         return [.. HintPattern().Matches(game.Output).Skip(before).Select(m => ((int)Number(m.Groups[1].Value), (int)Number(m.Groups[2].Value))).Distinct()];
     }

@@ -44,14 +44,32 @@ internal sealed class Screen(string display)
     public double Contrast(string png) =>
         double.Parse(Tools.Run("identify", $"-colorspace Gray -format %[fx:standard_deviation] {png}", display).Trim(), CultureInfo.InvariantCulture);
 
-    /// <summary>Presses the left button at a window position and holds it a few frames.</summary>
+    /// <summary>
+    /// Presses the left button at a window position and holds it over several frames: a press and release
+    /// inside one frame is lost, and a loaded machine may draw only 10–15 frames a second.
+    /// </summary>
     public void Click(int x, int y) =>
-        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.06 mouseup 1"), display);
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.2 mouseup 1"), display);
 
     /// <summary>Drags with the left button held, through the midpoint, a few frames at each point.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY) =>
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
             $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
+
+    /// <summary>
+    /// A fast flick: presses, then moves and lets go at once, as a quick finger does. The press is held 0.1 s
+    /// so that even at 15 fps a frame sees the button down before the release.
+    /// </summary>
+    public void Flick(int fromX, int fromY, int toX, int toY) =>
+        Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY} mousedown 1 sleep 0.1 mousemove {toX} {toY} mouseup 1"), display);
+
+    /// <summary>Where the game's window sits on the display: a window smaller than the display is centred in it.</summary>
+    public (int X, int Y) WindowOrigin()
+    {
+        var shell = Tools.Run("xdotool", "search --name 5077 getwindowgeometry --shell", display);
+        int Value(string name) => int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"));
+    }
 
     /// <summary>Types text into the focused field, a few frames per letter.</summary>
     public void Type(string text) => Tools.Run("xdotool", $"type --delay 60 \"{text}\"", display);

@@ -32,7 +32,12 @@ public sealed class SpriteStore
     private readonly Stopwatch loadWatch = Stopwatch.StartNew();
     private IRenderer? renderer;
     private Task<LoadedFile[]>? loading;
+    private Task<LoadedFile[]>? lateLoading;
+    private (string Id, string Path)[] lateFiles = [];
     private Task<LoadedFile[]>? rescaling;
+    private ArtMetadata? metadata;
+    private IReadOnlyList<string> ids = [];
+    private HashSet<string> foundIds = [];
     private float rescalingTo;
     private int pendingHeight;
     private int settledFrames;
@@ -49,8 +54,15 @@ public sealed class SpriteStore
     /// <summary>Texture pixels per art pixel of the loaded art.</summary>
     public float Scale { get; private set; }
 
-    /// <summary>Every id found under the art folder, sorted.</summary>
-    public IReadOnlyList<string> Ids { get; private set; } = [];
+    /// <summary>Every id found under the art folder, sorted (the late art included, waiting for it if need be).</summary>
+    public IReadOnlyList<string> Ids
+    {
+        get
+        {
+            AdoptLateArt();
+            return ids;
+        }
+    }
 
     /// <summary>Ids whose file could not be read; they show the stand-in.</summary>
     public IReadOnlyList<string> BrokenIds => [.. Ids.Where(id => entries[id].Sprite.IsFallback)];
@@ -67,10 +79,24 @@ public sealed class SpriteStore
     /// window; <see cref="FinishLoading"/> then makes the textures. False for <paramref name="rasterize"/>
     /// keeps the textures empty (headless runs); sizes still come from the files.
     /// </summary>
-    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true)
+    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true) => StartLoading(artRoot, scale, [], rasterize);
+
+    /// <summary>
+    /// As <see cref="StartLoading(string, float, bool)"/>, with folders of art that no first screen shows
+    /// (<paramref name="lateFolders"/>, such as full-screen story pictures): they are rasterised after the
+    /// rest, once the first frame is shown (they would compete with it for the cores), and their textures
+    /// are made when they are first asked for (a scene being built behind its fader).
+    /// </summary>
+    public static SpriteStore StartLoading(string artRoot, float scale, IReadOnlyList<string> lateFolders, bool rasterize = true)
     {
         var store = new SpriteStore(artRoot, scale, rasterize);
-        store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
+        var files = store.FindFiles();
+        store.foundIds = [.. files.Select(f => f.Id)];
+        bool IsLate((string Id, string Path) f) => lateFolders.Any(folder => f.Id.StartsWith(folder + "/", StringComparison.Ordinal));
+        (string Id, string Path)[] first = [.. files.Where(f => !IsLate(f))];
+        (string Id, string Path)[] late = [.. files.Where(IsLate)];
+        store.loading = Task.Run(() => store.ReadAll(first, scale));
+        store.lateFiles = late;
         return store;
     }
 
@@ -87,43 +113,27 @@ public sealed class SpriteStore
         loading = null;
         this.renderer = renderer;
 
-        var metadata = ArtMetadata.Load(ArtRoot);
-        if (loaded.Length == 0)
+        metadata = ArtMetadata.Load(ArtRoot);
+        if (loaded.Length == 0 && lateFiles.Length == 0)
         {
             Log.Warning($"No art found under {ArtRoot}.");
         }
 
-        foreach (var (id, path, result) in loaded)
-        {
-            var size = result.Size ?? new Vector2(MissingSize);
-            var image = result.Image ?? Fallback(size);
-            var sprite = new Sprite(id, Upload(image), Whole(image), size)
-            {
-                Pivot = metadata.PivotOf(id),
-                ArtBorder = metadata.BorderOf(id, size),
-                IsFallback = result.Error is not null,
-            };
-            entries[id] = new Entry(path, sprite);
-            if (result.Error is { } error)
-            {
-                Log.Error($"Art file {Relative(path)} could not be read: {error.TrimEnd('.')}. A stand-in is shown.");
-            }
-        }
-
-        foreach (var id in metadata.Ids.Where(id => !entries.ContainsKey(id)).Distinct())
+        Adopt(loaded);
+        foreach (var id in metadata.Ids.Where(id => !foundIds.Contains(id)).Distinct())
         {
             Log.Warning($"Art tables name '{id}', but there is no {id}.svg.");
         }
 
-        Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
-        Log.Info($"Art: {Ids.Count} sprites rasterised at {Scale:0.###}× in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
+        Log.Info($"Art: {ids.Count} sprites rasterised at {Scale:0.###}× in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
     /// <summary>Rasterises every sprite again at another density now, keeping the sprite objects.</summary>
     public void Rescale(float scale)
     {
+        AdoptLateArt();
         var watch = Stopwatch.StartNew();
         Apply(scale, ReadAll(Files, scale), watch);
     }
@@ -135,6 +145,7 @@ public sealed class SpriteStore
     /// </summary>
     public void FollowWindow(int windowHeight)
     {
+        StartLateArt();
         if (rescaling is { } task)
         {
             if (task.IsCompleted)
@@ -160,6 +171,7 @@ public sealed class SpriteStore
         {
             pendingHeight = 0;
             rescalingTo = target;
+            AdoptLateArt();
             var files = Files;
             var watch = Stopwatch.StartNew();
             rescaling = Task.Run(() =>
@@ -171,10 +183,15 @@ public sealed class SpriteStore
         }
     }
 
-    public bool Contains(string id) => entries.ContainsKey(id);
+    public bool Contains(string id) => TryGet(id, out _);
 
     public bool TryGet(string id, [NotNullWhen(true)] out Sprite? sprite)
     {
+        if (!entries.ContainsKey(id))
+        {
+            AdoptLateArt();
+        }
+
         sprite = entries.TryGetValue(id, out var entry) ? entry.Sprite : null;
         return sprite is not null;
     }
@@ -196,6 +213,54 @@ public sealed class SpriteStore
     }
 
     private (string Id, string Path)[] Files => [.. entries.Select(e => (e.Key, e.Value.Path))];
+
+    private void StartLateArt()
+    {
+        if (lateFiles.Length > 0 && renderer is not null)
+        {
+            var (files, scale) = (lateFiles, Scale);
+            lateFiles = [];
+            lateLoading = Task.Run(() => ReadAll(files, scale));
+        }
+    }
+
+    /// <summary>Makes the textures of the late art (waiting for its rasterising if it is still running). Main thread only.</summary>
+    private void AdoptLateArt()
+    {
+        StartLateArt();
+        if (lateLoading is not { } task || renderer is null)
+        {
+            return;
+        }
+
+        var wait = Stopwatch.StartNew();
+        var loaded = task.GetAwaiter().GetResult();
+        lateLoading = null;
+        Adopt(loaded);
+        Log.Info($"Art: {loaded.Length} more sprites rasterised after start-up ({wait.Elapsed.TotalMilliseconds:0} ms of it waited for)");
+    }
+
+    private void Adopt(LoadedFile[] loaded)
+    {
+        foreach (var (id, path, result) in loaded)
+        {
+            var size = result.Size ?? new Vector2(MissingSize);
+            var image = result.Image ?? Fallback(size);
+            var sprite = new Sprite(id, Upload(image), Whole(image), size)
+            {
+                Pivot = metadata!.PivotOf(id),
+                ArtBorder = metadata.BorderOf(id, size),
+                IsFallback = result.Error is not null,
+            };
+            entries[id] = new Entry(path, sprite);
+            if (result.Error is { } error)
+            {
+                Log.Error($"Art file {Relative(path)} could not be read: {error.TrimEnd('.')}. A stand-in is shown.");
+            }
+        }
+
+        ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
+    }
 
     private void Apply(float scale, LoadedFile[] loaded, Stopwatch? watch)
     {

@@ -5,7 +5,14 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine($"[{LevelTag(level)}] {message}");
+        try
+        {
+            writer.WriteLine($"[{LevelTag(level)}] {message}");
+        }
+        catch (IOException)
+        {
+            // A closed terminal or pipe never stops the game.
+        }
     }
 
     internal static string LevelTag(LogLevel level) => level switch

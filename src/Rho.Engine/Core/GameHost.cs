@@ -36,8 +36,15 @@ public class GameHost
 
     /// <summary>Makes a host and makes it the current one; <paramref name="assets"/> is where the game keeps its content.</summary>
     public GameHost(IPlatform platform, AssetLayout? assets = null)
+        : this(platform, assets, UserDataFolder.Resolve)
+    {
+    }
+
+    /// <summary>A host whose stores live in <paramref name="dataFolder"/> unless pointed elsewhere.</summary>
+    protected GameHost(IPlatform platform, AssetLayout? assets, Func<string> dataFolder)
     {
         ArgumentNullException.ThrowIfNull(platform);
+        Storage = new UserStorage(dataFolder);
         Platform = platform;
         Assets = assets ?? AssetLayout.None;
         Tweens = new TweenManager(Time);
@@ -61,7 +68,7 @@ public class GameHost
 
     public Fonts Fonts { get; }
 
-    public UserStorage Storage { get; } = new();
+    public UserStorage Storage { get; }
 
     public Cameras Cameras { get; } = new();
 
@@ -184,6 +191,12 @@ public class GameHost
                     Faults.Report(c, "LateUpdate", e);
                 }
             }
+        }
+
+        // A scene always starts at normal speed, whatever paused the one it replaces.
+        if (Scenes.IsLoadPending)
+        {
+            Time.TimeScale = 1f;
         }
 
         Scenes.EndOfFrame();

@@ -8,6 +8,12 @@ public sealed class GameTime
     /// <summary>Longest frame the game clock accepts, so a stall does not teleport the game.</summary>
     public const float MaxFrameDelta = 0.1f;
 
+    /// <summary>
+    /// Slack for durations counted down by summing frame times in floats: 0.25 s is 15 frames of 1/60 s,
+    /// but the float sum falls short by rounding and would take a 16th.
+    /// </summary>
+    public const float DurationSlack = 1e-4f;
+
     private float timeScale = 1f;
 
     public double TimeAsDouble { get; private set; }

@@ -2,16 +2,20 @@ using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
+using Rho.Engine.Storage;
 
 namespace Rho.Engine.Core;
 
-/// <summary>The game with null drawing, sound and scripted input, stepped on a virtual clock.</summary>
+/// <summary>
+/// The game with null drawing, sound and scripted input, stepped on a virtual clock. Its stores live in a
+/// scratch folder of its own, so tests, tools and the warm-up never touch the player's progress.
+/// </summary>
 public sealed class HeadlessHost : GameHost
 {
     public const double DefaultFrame = 1.0 / 60.0;
 
     public HeadlessHost(bool developmentBuild = true, AssetLayout? assets = null)
-        : base(new HeadlessPlatform(developmentBuild), assets)
+        : base(new HeadlessPlatform(developmentBuild), assets, ScratchFolder.Create)
     {
     }
 

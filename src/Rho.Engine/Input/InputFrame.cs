@@ -7,6 +7,9 @@ public sealed class InputFrame
 {
     public HashSet<Key> KeysHeld { get; } = [];
 
+    /// <summary>Keys that went down since the last poll, also those already up again: a quick tap is not lost.</summary>
+    public HashSet<Key> KeysPressed { get; } = [];
+
     public HashSet<MouseButton> ButtonsHeld { get; } = [];
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
@@ -21,6 +24,8 @@ public sealed class InputFrame
     {
         KeysHeld.Clear();
         KeysHeld.UnionWith(other.KeysHeld);
+        KeysPressed.Clear();
+        KeysPressed.UnionWith(other.KeysPressed);
         ButtonsHeld.Clear();
         ButtonsHeld.UnionWith(other.ButtonsHeld);
         MousePosition = other.MousePosition;

@@ -18,9 +18,10 @@ public sealed class InputState
 
     public bool GetKey(Key key) => current.KeysHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
+    // A key pressed and released between two frames went down and up in this one.
+    public bool GetKeyDown(Key key) => current.KeysPressed.Contains(key) || (current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key));
 
-    public bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+    public bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && (previous.KeysHeld.Contains(key) || current.KeysPressed.Contains(key));
 
     public bool GetMouseButton(MouseButton button) => current.ButtonsHeld.Contains(button);
 
@@ -28,7 +29,7 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(MouseButton button) => !current.ButtonsHeld.Contains(button) && previous.ButtonsHeld.Contains(button);
 
-    public bool AnyKeyDown => current.KeysHeld.Any(k => !previous.KeysHeld.Contains(k)) || current.ButtonsHeld.Any(b => !previous.ButtonsHeld.Contains(b));
+    public bool AnyKeyDown => current.KeysPressed.Count > 0 || current.KeysHeld.Any(k => !previous.KeysHeld.Contains(k)) || current.ButtonsHeld.Any(b => !previous.ButtonsHeld.Contains(b));
 
     /// <summary>A key or a mouse button was released this frame.</summary>
     public bool AnyKeyOrButtonUp => previous.KeysHeld.Any(k => !current.KeysHeld.Contains(k)) || previous.ButtonsHeld.Any(b => !current.ButtonsHeld.Contains(b));

@@ -11,6 +11,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release(Key key) => state.KeysHeld.Remove(key);
 
+    /// <summary>A press and release of the key between two frames.</summary>
+    public void Tap(Key key) => state.KeysPressed.Add(key);
+
     public void MoveMouse(Vector2 position) => state.MousePosition = position;
 
     public void PressButton(MouseButton button = MouseButton.Left) => state.ButtonsHeld.Add(button);
@@ -23,6 +26,7 @@ public sealed class ScriptedInputSource : IInputSource
     {
         frame.CopyFrom(state);
         state.TypedChars.Clear();
+        state.KeysPressed.Clear();
         state.WheelDelta = 0;
     }
 }

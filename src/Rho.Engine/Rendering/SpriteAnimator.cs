@@ -63,7 +63,7 @@ public sealed class SpriteAnimator : Component, IUpdatable
         }
 
         remaining -= Time.DeltaTime;
-        if (remaining > 0)
+        if (remaining > GameTime.DurationSlack)
         {
             return;
         }

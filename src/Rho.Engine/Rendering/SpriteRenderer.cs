@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rho.Engine.Core;
 
 namespace Rho.Engine.Rendering;
@@ -17,6 +18,15 @@ public sealed class SpriteRenderer : Component, IDrawable, IColorable
 
     public int DrawLayer { get; set; } = DrawLayers.World;
 
+    /// <summary>Shared tiling and offset of the texture; none draws the sprite once, as it is.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>This renderer's own tiling and offset (scale x, scale y, offset x, offset y), in place of the material's.</summary>
+    public Vector4? TextureScaleOffset { get; set; }
+
+    /// <summary>The tiling and offset the sprite is drawn with.</summary>
+    public Vector4 EffectiveScaleOffset => TextureScaleOffset ?? Material?.TextureScaleOffset ?? SpriteDrawing.Untiled;
+
     void IDrawable.Draw(IRenderer renderer)
     {
         if (Sprite is null || Color.A <= 0f)
@@ -25,6 +35,14 @@ public sealed class SpriteRenderer : Component, IDrawable, IColorable
         }
 
         var view = View.Current(renderer);
-        renderer.DrawInWorld(view, Sprite, Transform.Position, Transform.Rotation, Transform.LossyScale, Color, FlipX, FlipY);
+        var tiling = EffectiveScaleOffset;
+        if (tiling == SpriteDrawing.Untiled)
+        {
+            renderer.DrawInWorld(view, Sprite, Transform.Position, Transform.Rotation, Transform.LossyScale, Color, FlipX, FlipY);
+        }
+        else
+        {
+            renderer.DrawInWorldTiled(view, Sprite, Transform.Position, Transform.Rotation, Transform.LossyScale, Color, FlipX, FlipY, tiling);
+        }
     }
 }

@@ -23,13 +23,22 @@ public static class AtomicFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var stream = new FileStream(temporary, options))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temporary, fullPath, overwrite: true);
+            File.Move(temporary, fullPath, overwrite: true);
+        }
+        catch
+        {
+            // A full disk or a target that cannot be replaced leaves the old file whole and no half-written copy beside it.
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));

@@ -34,16 +34,45 @@ public static class UserDataFolder
         return Path.Combine(home, ".local", "share", "rho");
     }
 
-    /// <summary>Creates the folder if needed, readable by its owner only.</summary>
+    /// <summary>Creates the folder if needed, and any missing folder above it, readable by its owner only.</summary>
     public static void Ensure(string folder)
     {
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(folder);
+            return;
         }
-        else
+
+        // The create mode applies only to the last folder; missing ones above it are made one by one.
+        var missing = new Stack<string>();
+        for (var f = Path.GetFullPath(folder); !Directory.Exists(f); f = Path.GetDirectoryName(f)!)
         {
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            missing.Push(f);
+            if (Path.GetDirectoryName(f) is null)
+            {
+                break;
+            }
+        }
+
+        while (missing.TryPop(out var f))
+        {
+            Directory.CreateDirectory(f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    /// <summary>Why a file cannot be saved in the folder (not a folder, no write permission, a full disk), or null when it can.</summary>
+    public static string? WriteProblem(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check");
+        try
+        {
+            AtomicFile.WriteAllText(probe, "rho");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 }

@@ -9,4 +9,7 @@ public static class CommonTexts
 
     /// <summary>The save indicator's word.</summary>
     public const string Saved = "common.saved";
+
+    /// <summary>The notice of a save that failed; the next save tries again.</summary>
+    public const string SaveFailed = "common.save_failed";
 }

@@ -109,12 +109,50 @@ public sealed class LevelSO : DataAsset, IProgressLevel
             }
         }
 
+        if (!HasRoomForAMove(width))
+        {
+            return "field 'typeArray': no move can ever be made (no line of three cells that hold pieces with a fourth next to it)";
+        }
+
         if (gameType == PuzzleBoard.GameType.Ingredience && IngredienceCandidates(width).Count == 0)
         {
             return "field 'typeArray'/'itemTypeArray': an Ingredience level needs an empty Item cell in the top row";
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Whether the cells alone leave room for a move, whatever the pieces: a swap that matches brings a
+    /// piece into a line of three cells that hold pieces, from a fourth such cell next to the line.
+    /// </summary>
+    internal bool HasRoomForAMove(int width)
+    {
+        bool Holds(int col, int row) =>
+            col >= 0 && row >= 0 && col < width && row < width && Tile.KindOf(typeArray[(row * width) + col]).HoldsPiece;
+
+        (int X, int Y)[] steps = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+        for (var row = 0; row < width; row++)
+        {
+            for (var col = 0; col < width; col++)
+            {
+                foreach (var (dx, dy) in steps[..2])
+                {
+                    (int Col, int Row)[] line = [(col, row), (col + dx, row + dy), (col + (2 * dx), row + (2 * dy))];
+                    if (!line.All(c => Holds(c.Col, c.Row)))
+                    {
+                        continue;
+                    }
+
+                    if (line.Any(c => steps.Any(s => !line.Contains((c.Col + s.X, c.Row + s.Y)) && Holds(c.Col + s.X, c.Row + s.Y))))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Top-row indices where the first ingredient may be placed: Item cells without a predefined piece.</summary>

@@ -148,6 +148,12 @@ public sealed partial class PuzzleBoard
 
     public void LevelCompleted()
     {
+        // Both ends are final: a cycle that still runs (a reshuffle asked for behind the dialog) ends nothing again.
+        if (Result is not null)
+        {
+            return;
+        }
+
         Log.Info("---------------");
         Log.Info("COMPLETED GameType: " + gameType);
         Log.Info("---------------");
@@ -158,6 +164,11 @@ public sealed partial class PuzzleBoard
 
     public void GameOver()
     {
+        if (Result is not null)
+        {
+            return;
+        }
+
         Log.Info("---------------");
         Log.Info("GAME OVER");
         Log.Info("---------------");

@@ -12,6 +12,9 @@ public sealed partial class PuzzleBoard
 
     private Routine? shuffle;
 
+    // A reshuffle asked for while the board was busy; it starts when the board next becomes stable.
+    private bool shuffleAsked;
+
     // The evaluation a refill schedules for when its pieces land. A swap made meanwhile (the board is
     // enabled while the first pieces fall in) takes it over, so two evaluations never run side by side.
     private Routine? pendingEvaluation;
@@ -96,12 +99,25 @@ public sealed partial class PuzzleBoard
         if (NoPossibleMoves())
         {
             Log.Info("No matches available");
-            StartShuffle();
+            BeginShuffle();
             return;
         }
 
         SetTestState(TestBoardState.UserInput);
+        SettleForInput();
+    }
+
+    /// <summary>True while the board waits for the player: no step of a turn, a swap or a reshuffle is under way.</summary>
+    public bool IsStable => testState == TestBoardState.UserInput && puzzleInteractable && shuffle is not { IsFinished: false };
+
+    // The board is ready for the player: a reshuffle asked for meanwhile comes first.
+    private void SettleForInput()
+    {
         SetPuzzleInteractable(true);
+        if (shuffleAsked)
+        {
+            StartShuffle();
+        }
     }
 
     /// <summary>Fires the next bomb waiting in the queue, or lets the board fall once the queue is empty.</summary>
@@ -202,8 +218,27 @@ public sealed partial class PuzzleBoard
         }
     }
 
-    /// <summary>Replaces every basic piece after showing the shuffle dialog; bombs and ingredients stay.</summary>
+    /// <summary>
+    /// Replaces every basic piece after showing the shuffle dialog; bombs and ingredients stay. Asked for while
+    /// the board is busy, it waits until the board is stable; an ended level is not reshuffled.
+    /// </summary>
     public void StartShuffle()
+    {
+        if (Result is not null)
+        {
+            return;
+        }
+
+        if (!IsStable)
+        {
+            shuffleAsked = true;
+            return;
+        }
+
+        BeginShuffle();
+    }
+
+    private void BeginShuffle()
     {
         // A reshuffle already under way covers this request; a stuck board would otherwise multiply them.
         if (shuffle is { IsFinished: false })
@@ -211,6 +246,8 @@ public sealed partial class PuzzleBoard
             return;
         }
 
+        shuffleAsked = false;
+        StopRoutine(revertReturn);
         SetPuzzleInteractable(false);
         feedback.ShuffleShown(true);
         shuffle = StartRoutine(Shuffle());
@@ -252,7 +289,7 @@ public sealed partial class PuzzleBoard
         else
         {
             RevertSwapItemsView();
-            SetPuzzleInteractable(true);
+            SettleForInput();
         }
     }
 

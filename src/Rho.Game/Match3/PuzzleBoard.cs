@@ -266,6 +266,8 @@ public sealed partial class PuzzleBoard : Component
         if (problem is not null)
         {
             Log.Error($"Level '{level?.levelId}' cannot be played: {problem}");
+            // No earlier board may stay readable as if it were this one.
+            Tiles = new Tile[0, 0];
             return;
         }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Osprey;
 using Rho.Engine.Core;
 
@@ -9,6 +8,9 @@ public static class GameController
 {
     /// <summary>The template copied once per accepted save to show that progress was saved.</summary>
     public const string SaveIndicatorTemplate = "SaveIndicator";
+
+    /// <summary>The template copied once per failed save to tell the player that progress was not saved.</summary>
+    public const string SaveFailedNoticeTemplate = "SaveFailedNotice";
 
     public static int TotalLevels { get => R.TotalLevels; set => R.TotalLevels = value; }
 
@@ -51,14 +53,24 @@ public static class GameController
         SaveGameState();
     }
 
+    /// <summary>Saves the progress; a failed save tells the player, and the next save tries again.</summary>
     public static void SaveGameState()
     {
         var text = GameState.ToJson(prettyPrint: GameHost.Current?.Platform.IsDevelopmentBuild ?? false);
         Log.Info(text);
-        if (GameDataSync.GetImplementation().SaveSerializedProgress(text))
+        bool saved;
+        if (R.UnkeptDamagedRecord is { } damaged && GameDataSync.GetImplementation().KeepUnreadableProgress(damaged) is null)
         {
-            ShowSaveIndicator();
+            Log.Error("Progress is not saved: the stored record that did not read back cleanly could not be copied, and a save would replace it.");
+            saved = false;
         }
+        else
+        {
+            R.UnkeptDamagedRecord = null;
+            saved = GameDataSync.GetImplementation().SaveSerializedProgress(text);
+        }
+
+        Show(saved ? SaveIndicatorTemplate : SaveFailedNoticeTemplate);
     }
 
     /// <summary>Loads the stored record into the state; the callback hears whether a record was loaded.</summary>
@@ -69,13 +81,13 @@ public static class GameController
         backEnd.LoadSerializedProgress(LoadGameStateCallback);
     }
 
+    /// <summary>Adopts the stored record, of a damaged one what reads back cleanly, after keeping a copy of it.</summary>
     public static void LoadGameStateCallback(string serializedLoadedState)
     {
         var present = !string.IsNullOrEmpty(serializedLoadedState);
-        if (present && !TryAdopt(serializedLoadedState))
+        if (present && GameState.OverwriteWithReadableData(serializedLoadedState) is { Count: > 0 } problems)
         {
-            R.AsyncLoadCallback?.Invoke(false);
-            return;
+            KeepDamaged(serializedLoadedState, problems);
         }
 
         Log.Info("Progress loaded:\n" + serializedLoadedState);
@@ -88,28 +100,23 @@ public static class GameController
         GameDataSync.GetImplementation().ClearSavedProgress();
     }
 
-    // Tools and tests save without a running scene or a registered indicator; they show none.
-    private static void ShowSaveIndicator()
+    // Tools and tests save without a running scene or a registered template; they show nothing.
+    private static void Show(string template)
     {
-        if (TemplateRegistry.TryGet(SaveIndicatorTemplate, out var indicator))
+        if (TemplateRegistry.TryGet(template, out var indicator))
         {
             TemplateUtils.InstantiateTemplate(indicator);
         }
     }
 
-    // An unreadable record is reported as nothing loaded; the copy keeps it safe from the next save.
-    private static bool TryAdopt(string serializedLoadedState)
+    // The copy keeps the whole record safe from the next save, which stores only what could be read.
+    private static void KeepDamaged(string record, IReadOnlyList<string> problems)
     {
-        try
-        {
-            return GameState.OverwriteWithJsonData(serializedLoadedState);
-        }
-        catch (JsonException e)
-        {
-            var copy = GameDataSync.GetImplementation().KeepUnreadableProgress(serializedLoadedState);
-            Log.Error($"Saved progress cannot be read ({e.Message}); {(copy is null ? "no copy could be kept" : "a copy is kept as " + copy)}. The game goes on without it.");
-            return false;
-        }
+        var copy = GameDataSync.GetImplementation().KeepUnreadableProgress(record);
+        R.UnkeptDamagedRecord = copy is null ? record : null;
+        Log.Error($"Saved progress does not read back cleanly: {string.Join(" ", problems)} " +
+            (copy is null ? "No copy could be kept, so it is not overwritten until one can be." : $"A copy is kept as {copy}.") +
+            " The game goes on with what could be read.");
     }
 
     private sealed class Run
@@ -121,5 +128,8 @@ public static class GameController
         public bool FirstTimeInHomeScene { get; set; } = true;
 
         public Action<bool>? AsyncLoadCallback { get; set; }
+
+        /// <summary>A damaged stored record not yet copied beside the store: no save may replace it before it is.</summary>
+        public string? UnkeptDamagedRecord { get; set; }
     }
 }

@@ -115,6 +115,18 @@ public static class GameState
         return true;
     }
 
+    /// <summary>
+    /// Adopts whatever of a record reads back cleanly, even from a damaged one, and returns what did not
+    /// (nothing for a sound record). The caller keeps a damaged record safe before the next save.
+    /// </summary>
+    public static IReadOnlyList<string> OverwriteWithReadableData(string serializedSaveData)
+    {
+        var (data, problems) = SaveRecordReader.Read(serializedSaveData);
+        Adopt(data);
+        PlayerPos = data.pp;
+        return problems;
+    }
+
     private static void Adopt(SaveData data) => R.Adopt(data);
 
     private static int CheckedResource(int index) =>

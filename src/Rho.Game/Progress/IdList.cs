@@ -4,7 +4,7 @@ using Rho.Engine.Core;
 namespace Rho.Game.Progress;
 
 /// <summary>An ordered list of string ids, stored as <c>{"items":[...]}</c>.</summary>
-public sealed class IdList : IJsonOnDeserialized
+public sealed class IdList
 {
     [JsonInclude]
     [JsonPropertyName("items")]
@@ -56,7 +56,4 @@ public sealed class IdList : IJsonOnDeserialized
     public string GetItem(int index) => items[index];
 
     public override string ToString() => nameof(IdList);
-
-    // A record may spell the list as null; it reads as empty.
-    void IJsonOnDeserialized.OnDeserialized() => items ??= [];
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Rho.Game.Progress;
 
@@ -8,7 +6,7 @@ namespace Rho.Game.Progress;
 /// The save record. Field order is the key order of the stored JSON. The initial values are the fresh
 /// state, so a key missing from an older record reads as it would in a new game.
 /// </summary>
-public sealed class SaveData : IJsonOnDeserialized
+public sealed class SaveData
 {
     public const int ResourceCount = 3;
 
@@ -23,19 +21,4 @@ public sealed class SaveData : IJsonOnDeserialized
     public SerDictStringInt lvSts = new();
     public SerDictStringInt lts = new();
     public SerDictStringInt apSts = new();
-
-    void IJsonOnDeserialized.OnDeserialized()
-    {
-        lrlIds ??= new();
-        lblIds ??= new();
-        bsIds ??= new();
-        lvSts ??= new();
-        lts ??= new();
-        apSts ??= new();
-        res ??= new int[ResourceCount];
-        if (res.Length != ResourceCount)
-        {
-            throw new JsonException($"\"res\" holds {res.Length} amounts; a record holds exactly {ResourceCount}.");
-        }
-    }
 }

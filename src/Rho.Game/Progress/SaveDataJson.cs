@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Rho.Game.Progress;
 
-/// <summary>Turns the save record into its JSON text and back.</summary>
+/// <summary>Turns the save record into its JSON text and back (reading goes through <see cref="SaveRecordReader"/>).</summary>
 internal static class SaveDataJson
 {
     private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
@@ -11,9 +11,12 @@ internal static class SaveDataJson
 
     public static string Serialize(SaveData data, bool prettyPrint) => JsonSerializer.Serialize(data, prettyPrint ? Indented : Compact);
 
-    /// <summary>Parses a record completely; any fault throws a <see cref="JsonException"/>.</summary>
-    public static SaveData Deserialize(string text) =>
-        JsonSerializer.Deserialize<SaveData>(text, Compact) ?? throw new JsonException("The record is null.");
+    /// <summary>Parses a record completely; any fault throws a <see cref="JsonException"/> naming every fault.</summary>
+    public static SaveData Deserialize(string text)
+    {
+        var (data, problems) = SaveRecordReader.Read(text);
+        return problems.Count == 0 ? data : throw new JsonException(string.Join(" ", problems));
+    }
 
     public static void WarmUp()
     {

@@ -31,11 +31,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     {
         if (SerializedKeys.Count != SerializedValues.Count)
         {
-            throw new JsonException(string.Format(
-                CultureInfo.InvariantCulture,
-                "There are {0} keys and {1} values after deserialization. Make sure that both key and value types are serializable.",
-                SerializedKeys.Count,
-                SerializedValues.Count));
+            throw new JsonException(UnequalListsMessage(SerializedKeys.Count, SerializedValues.Count));
         }
 
         Clear();
@@ -48,6 +44,12 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
             }
         }
     }
+
+    internal static string UnequalListsMessage(int keys, int values) => string.Format(
+        CultureInfo.InvariantCulture,
+        "There are {0} keys and {1} values after deserialization. Make sure that both key and value types are serializable.",
+        keys,
+        values);
 
     internal void AdoptSerialized(List<TKey>? keys, List<TValue>? values)
     {

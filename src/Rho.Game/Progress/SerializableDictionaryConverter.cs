@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Rho.Game.Progress;
 
-/// <summary>Writes and reads a <see cref="SerializableDictionary{TKey, TValue}"/> in its two-list form, calling its hooks.</summary>
+/// <summary>Writes a <see cref="SerializableDictionary{TKey, TValue}"/> in its two-list form, calling its before-write hook.</summary>
 internal sealed class SerializableDictionaryConverter : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => DictionaryBase(typeToConvert) is not null;
@@ -32,38 +32,9 @@ internal sealed class SerializableDictionaryConverter : JsonConverterFactory
         where TDictionary : SerializableDictionary<TKey, TValue>, new()
         where TKey : notnull
     {
-        public override TDictionary Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType != JsonTokenType.StartObject)
-            {
-                throw new JsonException($"Expected an object with \"keys\" and \"values\", found {reader.TokenType}.");
-            }
-
-            List<TKey>? keys = null;
-            List<TValue>? values = null;
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-            {
-                var name = reader.GetString();
-                reader.Read();
-                switch (name)
-                {
-                    case "keys":
-                        keys = JsonSerializer.Deserialize<List<TKey>>(ref reader, options);
-                        break;
-                    case "values":
-                        values = JsonSerializer.Deserialize<List<TValue>>(ref reader, options);
-                        break;
-                    default:
-                        reader.Skip();
-                        break;
-                }
-            }
-
-            var dictionary = new TDictionary();
-            dictionary.AdoptSerialized(keys, values);
-            dictionary.OnAfterDeserialize();
-            return dictionary;
-        }
+        // Records are read by SaveRecordReader, which names every fault instead of stopping at the first.
+        public override TDictionary Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            throw new NotSupportedException("Save records are read by SaveRecordReader.");
 
         public override void Write(Utf8JsonWriter writer, TDictionary value, JsonSerializerOptions options)
         {

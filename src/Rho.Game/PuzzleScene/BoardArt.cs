@@ -14,7 +14,8 @@ public sealed record BoardArt(
     Sprite TeleportShort,
     Sprite TeleportTop,
     Sprite TeleportMiddle,
-    Sprite TeleportBottom)
+    Sprite TeleportBottom,
+    Sprite SelectionGlow)
 {
     public static BoardArt FromSprites(Sprites sprites) => new(
         sprites.Get("puzzle/cell_light"),
@@ -26,5 +27,6 @@ public sealed record BoardArt(
         sprites.Get("puzzle/teleport_short"),
         sprites.Get("puzzle/teleport_top"),
         sprites.Get("puzzle/teleport_middle"),
-        sprites.Get("puzzle/teleport_bottom"));
+        sprites.Get("puzzle/teleport_bottom"),
+        sprites.Get("puzzle/selection_glow"));
 }

@@ -14,7 +14,8 @@ public sealed class BoardLayoutLog : Component, IUpdatable
 {
     public PuzzleBoard? board;
 
-    private bool layoutLogged;
+    // The window and view the layout was last logged for: a resized window logs it again once refitted.
+    private (int Width, int Height, float View) layoutLogged;
     private bool wasWaiting;
 
     void IUpdatable.Update()
@@ -24,9 +25,10 @@ public sealed class BoardLayoutLog : Component, IUpdatable
             return;
         }
 
-        if (!layoutLogged && PuzzleBoard.Tiles.Length > 0)
+        var window = (Host.Renderer.Width, Host.Renderer.Height, camera.OrthographicSize);
+        if (layoutLogged != window && PuzzleBoard.Tiles.Length > 0)
         {
-            layoutLogged = true;
+            layoutLogged = window;
             LogLayout(board, camera);
         }
 

@@ -11,7 +11,7 @@ namespace Rho.Game.PuzzleScene;
 
 /// <summary>
 /// The view of one piece: follows its cell with fixed-duration animations that the turn cycle waits for,
-/// and turns a drag on it into a swap with a neighbour.
+/// and turns a drag on it, or a click on it and then on a neighbour, into a swap.
 /// </summary>
 public sealed class ItemView : Component, IUpdatable, IPieceView
 {
@@ -21,7 +21,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public const float detonationDuration = BoardTiming.detonationDuration;
     public const float hilightDuration = BoardTiming.hilightDuration;
 
-    /// <summary>The hint pulse swells to 1.6 and back in twice this, twice.</summary>
+    /// <summary>The hint pulse swells to 1.6 in this and shrinks back in as long, once.</summary>
     private const float HintPulseHalf = 0.5f;
 
     /// <summary>Pointer travel in world units before a drag has a direction.</summary>
@@ -31,12 +31,16 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     public const float IngredienceExitHeight = -4.8f;
 
     public ItemDatabaseSO? itemDatabase;
+
+    /// <summary>Drawn behind the piece while it is picked (a click, or the Swapper's first piece); none draws nothing.</summary>
+    public Sprite? selectionGlow;
     public Tile tile = null!;
     public Vector2 startMousePos;
 
     // One press per frame goes to one view, even where views overlap while they move.
     private static (GameHost? Host, int Frame) lastPress;
     private SpriteRenderer? spriteRenderer;
+    private SpriteRenderer? glow;
     private Tween? move;
     private Tween? scale;
     private Tween? fade;
@@ -45,6 +49,9 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
     /// <summary>The view that received the last press; none once a swap started from its drag.</summary>
     public static ItemView? Dragged { get => PuzzleRun.Current.Dragged; set => PuzzleRun.Current.Dragged = value; }
+
+    /// <summary>The piece picked by a click, waiting for a click on a neighbour to swap with it; none when nothing is picked.</summary>
+    public static ItemView? Selected => PuzzleRun.Current.Selected.IsAlive() ? PuzzleRun.Current.Selected : null;
 
     /// <summary>Converts a pointer position in window pixels to world units; the scene sets it from its camera.</summary>
     public static Func<Vector2, Vector2> ScreenToWorld { get => PuzzleRun.Current.ScreenToWorld; set => PuzzleRun.Current.ScreenToWorld = value; }
@@ -78,11 +85,23 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         parent.GameObject.Scene.CreateObject("Item", parent).AddComponent<ItemView>();
 
     /// <summary>The piece template of the scene: a view drawing the database's sprite of its piece.</summary>
-    public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase)
+    public static ItemView Create(Transform parent, ItemDatabaseSO itemDatabase, Sprite? selectionGlow = null)
     {
         var go = parent.GameObject.Scene.CreateObject("Item", parent);
         go.AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Pieces });
-        return go.AddComponent(new ItemView { itemDatabase = itemDatabase });
+        return go.AddComponent(new ItemView { itemDatabase = itemDatabase, selectionGlow = selectionGlow });
+    }
+
+    /// <summary>Picks a piece (none puts the pick back): it swells and glows until it is put back.</summary>
+    public static void Select(ItemView? view)
+    {
+        Selected?.SetHilighted(false);
+        PuzzleRun.Current.Selected = view;
+        view?.SetHilighted(true);
+        if (view is not null && view.Host.Platform.IsDevelopmentBuild)
+        {
+            Log.Info($"Piece picked at {view.tile.Col},{view.tile.Row}");
+        }
     }
 
     public static float GetFallDuration(int rows) => BoardTiming.GetFallDuration(rows);
@@ -133,7 +152,19 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         MoveTo(cell, GetFallDuration(fallingRows), Ease.InSine, delay: GetFallDuration(highestFall - fallingRows));
     }
 
-    public void SetHilighted(bool hilited) => ScaleTo(hilited ? 1.2f : 1f, hilightDuration);
+    public void SetHilighted(bool hilited)
+    {
+        ScaleTo(hilited ? 1.2f : 1f, hilightDuration);
+        if (selectionGlow is not null && (hilited || glow is not null))
+        {
+            glow ??= GameObject.Scene.CreateObject("Glow", Transform).AddComponent(new SpriteRenderer
+            {
+                Sprite = selectionGlow,
+                SortingOrder = BoardSorting.Pieces - 1,
+            });
+            glow.Enabled = hilited;
+        }
+    }
 
     public void Kill()
     {
@@ -163,7 +194,7 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         Transform.LocalScale = new Vector2(1.2f);
     }
 
-    /// <summary>Restarts the hint pulse: up to 1.6 and back, twice.</summary>
+    /// <summary>Restarts the hint pulse: up to 1.6 and back down, once.</summary>
     public void Hint()
     {
         if (Host.Platform.IsDevelopmentBuild)
@@ -173,10 +204,19 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
         scale?.Kill();
         Transform.LocalScale = Vector2.One;
-        scale = Transform.TweenScale(1.6f, HintPulseHalf).SetLoops(4, LoopType.Yoyo);
+        scale = Transform.TweenScale(1.6f, HintPulseHalf).SetLoops(2, LoopType.Yoyo);
     }
 
-    public void SetInteractable(bool enabled) => Interactable = enabled;
+    public void SetInteractable(bool enabled)
+    {
+        Interactable = enabled;
+
+        // A board that stops taking input (a swap, a cascade, the level's end) drops the pick.
+        if (!enabled && Selected == this)
+        {
+            Select(null);
+        }
+    }
 
     /// <summary>Stops every animation where it is, without completing it (the level has ended).</summary>
     public void StopAnimations()
@@ -190,7 +230,12 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
     {
         if (!Input.GetMouseButton(MouseButton.Left))
         {
-            holding = false;
+            if (holding)
+            {
+                holding = false;
+                Release();
+            }
+
             return;
         }
 
@@ -227,7 +272,17 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
 
         if (Booster.SelectedBooster != Booster.Type.None)
         {
+            Select(null);
             Booster.TileClicked(tile);
+            return;
+        }
+
+        // A click on the picked piece's neighbour swaps the two.
+        if (Selected is { } picked && picked != this && picked.tile.GetPossibleMoveDirections().Any(d => picked.tile.GetNeighbour(d) == tile))
+        {
+            Select(null);
+            Dragged = null;
+            PuzzleBoard.Instance?.SwapItemsView(picked.tile, tile);
             return;
         }
 
@@ -246,8 +301,28 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
         if (direction != Direction.None && tile.GetPossibleMoveDirections().Contains(direction))
         {
             Dragged = null;
+            Select(null);
             PuzzleBoard.Instance?.SwapItemsView(tile, tile.GetNeighbour(direction)!);
         }
+    }
+
+    // A release past the drag threshold is a drag (a fast flick moves and lets go within one frame);
+    // one short of it is a click, which picks the piece or puts the pick back.
+    private void Release()
+    {
+        if (!Interactable || Dragged != this)
+        {
+            return;
+        }
+
+        if (GetDirection(GetWorldMousePosition() - startMousePos) != Direction.None)
+        {
+            Drag();
+            return;
+        }
+
+        Dragged = null;
+        Select(Selected == this ? null : this);
     }
 
     private void MoveTo(Vector2 target, float duration, Ease ease, float delay = 0f, Action? complete = null)

@@ -32,6 +32,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     public Help? help;
     public PuzzleDialogSystem? dialog;
     public SpriteRenderer? background;
+    /// <summary>The scene is being left: back to the world map, or played again.</summary>
     public bool leaving;
 
     private readonly Queue<string> logLines = new();
@@ -63,13 +64,31 @@ public sealed class Puzzle : Component, ILateUpdatable
         logChanged = true;
     }
 
-    public void NextButtonClick() => board?.Next();
+    // A screen that is being left (back to the map, or played again) takes no more input.
+    public void NextButtonClick()
+    {
+        if (!leaving)
+        {
+            board?.Next();
+        }
+    }
 
-    public void ShowHintButtonDown() => board?.Hint();
+    public void ShowHintButtonDown()
+    {
+        if (!leaving)
+        {
+            board?.Hint();
+        }
+    }
 
     /// <summary>Reshuffles at any time; the notice tells that the player asked for it.</summary>
     public void ShuffleButtonDown()
     {
+        if (leaving)
+        {
+            return;
+        }
+
         if (shuffleDialog is { ActiveSelf: false } notice)
         {
             notice.GetComponent<ShuffleNotice>()?.Asked();
@@ -81,7 +100,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>Pauses the game (routines and animations stop) while the help dialog is open.</summary>
     public void ShowHelp()
     {
-        if (help is null)
+        if (help is null || leaving)
         {
             return;
         }
@@ -92,7 +111,17 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     public void HelpClosed() => Time.TimeScale = 1f;
 
-    public void PlayAgainButtonDown() => PlayerApp.Scenes.Puzzle.Load();
+    /// <summary>Starts the level afresh; excludes a return to the map, and the other way round.</summary>
+    public void PlayAgainButtonDown()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        leaving = true;
+        PlayerApp.Scenes.Puzzle.Load();
+    }
 
     /// <summary>Leaves for the world map once, after the fade-out; the board stops taking input. Nothing is saved here.</summary>
     public void BackToWorldButtonDown()
@@ -141,6 +170,9 @@ public sealed class Puzzle : Component, ILateUpdatable
         if (LevelDef is not null)
         {
             GameController.LevelFinished(LevelDef, beaten);
+
+            // The result dialog takes the indicator's usual corner.
+            SaveIndicator.MoveIconToAlternativePosition();
         }
     }
 

@@ -54,8 +54,9 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
     private bool fallCanPlay = true;
 
     // Clip picks draw from their own stream: how many columns land in one frame depends on the frame
-    // rate, and those draws must not shift the board's sequence that --seed fixes.
-    private uint pick = 0x2545F491;
+    // rate, and those draws must not shift the board's sequence that --seed fixes. The stream's seed is
+    // drawn from the game's source when the player is made, so each level and run sounds different and a seed replays.
+    private uint pick = 1;
 
     public static PuzzleAudioPlayer? Instance => instance.IsAlive() ? instance : null;
 
@@ -167,6 +168,7 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
     protected override void Awake()
     {
         instance = this;
+        pick = (uint)GameRandom.Range(1, int.MaxValue);
         matchSource = GameObject.AddComponent<AudioSource>();
         swapSource = GameObject.AddComponent<AudioSource>();
         speechSource = GameObject.AddComponent<AudioSource>();

@@ -27,5 +27,7 @@ internal sealed class PuzzleRun
 
     public ItemView? Dragged { get; set; }
 
+    public ItemView? Selected { get; set; }
+
     public Func<Vector2, Vector2> ScreenToWorld { get; set; } = p => p;
 }

@@ -24,6 +24,8 @@ public static class GameScenes
 
     /// <summary>Development scene that drives every gateway operation (<c>--scene "Service Tests"</c>).</summary>
     public const string ServiceTests = "Service Tests";
+    /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--scene "Motion Demo"</c>).</summary>
+    public const string MotionDemo = "Motion Demo";
 
     public static void Register(SceneManager scenes, ApplicationConfig? applicationConfig)
     {
@@ -37,5 +39,6 @@ public static class GameScenes
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
         scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
+        scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
     }
 }

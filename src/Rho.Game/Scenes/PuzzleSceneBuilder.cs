@@ -30,12 +30,13 @@ public static class PuzzleSceneBuilder
         var config = content?.GameConfig ?? new GameConfigSO();
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        var view = camera.AddComponent<Camera>();
         ScreenFader.CreateUnder(camera.Transform);
         ItemView.ScreenToWorld = p => Camera.Main?.ScreenToWorld(p) ?? p;
         SharedSound.Add(scene);
 
         var background = scene.CreateObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
+        camera.AddComponent(new PuzzleFrameFit { camera = view, background = background });
         var puzzle = scene.CreateObject("Puzzle").AddComponent(new Puzzle
         {
             simulatedLevel = SimulatedLevel ?? (content?.Levels.Count > 0 ? content.Levels[0] : null),
@@ -86,7 +87,7 @@ public static class PuzzleSceneBuilder
             score = config.puzzleScore,
             limitCounter = new IntSO(),
             availableMoves = new IntSO(),
-            itemPrefab = parent => ItemView.Create(parent, database),
+            itemPrefab = parent => ItemView.Create(parent, database, art.SelectionGlow),
             tilePrefab = parent => TileView.Create(parent, art),
             itemParent = pieces.Transform,
             tileParent = cells.Transform,

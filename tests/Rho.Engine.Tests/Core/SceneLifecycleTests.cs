@@ -24,6 +24,21 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
+    public void SceneChange_StartsAtNormalSpeed_WhateverPausedTheSceneBefore()
+    {
+        host.Scenes.Register("A", _ => Add("a"));
+        host.Scenes.Register("B", _ => Add("b"));
+        host.Boot();
+        host.Time.TimeScale = 0f;
+
+        host.Scenes.LoadScene("B");
+        host.StepFrames(1);
+
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.Contains("b.Awake", journal);
+    }
+
+    [Fact]
     public void ObjectCreatedInStart_StartsOnTheNextFrame()
     {
         host.Scenes.Register("A", _ => Add("a").OnStartAction = () => Add("late"));

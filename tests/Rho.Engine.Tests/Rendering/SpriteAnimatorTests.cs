@@ -20,6 +20,17 @@ public sealed class SpriteAnimatorTests
     }
 
     [Fact]
+    public void AQuarterSecondFrame_LastsFifteenFramesAtSixtyFramesASecond_DespiteFloatRounding()
+    {
+        var (_, renderer) = Make(new SpriteAnimation(frames, framesPerSecond: 4));
+
+        host.StepFrames(14);
+        Assert.Equal("f0", renderer.Sprite!.Id);
+        host.StepFrames(1);
+        Assert.Equal("f1", renderer.Sprite!.Id);
+    }
+
+    [Fact]
     public void Looping_ShowsEachFrameForItsTime_AndRaisesLoopEndedEachRound()
     {
         var (animator, renderer) = Make(new SpriteAnimation(frames, framesPerSecond: 10));

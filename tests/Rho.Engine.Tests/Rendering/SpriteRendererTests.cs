@@ -102,6 +102,41 @@ public sealed class SpriteRendererTests
         Assert.DoesNotContain(renderer.Draws, d => d.Dest == new RectF(40, 20, 320, 260));
     }
 
+    [Fact]
+    public void MaterialOffset_WrapsTheTextureAroundTheSprite_AndMirrorsWithAFlip()
+    {
+        var material = new Material { TextureOffset = new Vector2(0.25f, 0) };
+        var sr = Place(MakeSprite(new Vector2(192, 96)), new Vector2(1, 1));
+        sr.Material = material;
+
+        ((IDrawable)sr).Draw(renderer);
+
+        Assert.Equal(
+            [(new RectF(32, 0, 96, 64), 96f, new Vector2(64, 32)), (new RectF(0, 0, 32, 64), 32f, new Vector2(-32, 32))],
+            renderer.Draws.Select(d => (d.Source, d.Dest.Width, d.Origin)));
+        Assert.All(renderer.Draws, d => Assert.Equal((704f, 296f), (d.Dest.X, d.Dest.Y)));
+
+        renderer.Draws.Clear();
+        sr.FlipX = true;
+        ((IDrawable)sr).Draw(renderer);
+        Assert.Equal((-96f, new Vector2(32, 32)), (renderer.Draws[0].Source.Width, renderer.Draws[0].Origin));
+    }
+
+    [Fact]
+    public void RendererTiling_OverridesTheSharedMaterial_AndOffsetYScrollsUp()
+    {
+        var sr = Place(MakeSprite(new Vector2(192, 96)), new Vector2(1, 1));
+        sr.Material = new Material { TextureOffset = new Vector2(0.5f, 0) };
+        sr.TextureScaleOffset = new Vector4(2, 1, 0, 0.5f);
+
+        ((IDrawable)sr).Draw(renderer);
+
+        // Two tiles across, each split where the half-height offset wraps: the texture's top half shows below.
+        Assert.Equal(4, renderer.Draws.Count);
+        Assert.Equal((new RectF(0, 0, 128, 32), 64f, 32f, new Vector2(64, 0)), (renderer.Draws[0].Source, renderer.Draws[0].Dest.Width, renderer.Draws[0].Dest.Height, renderer.Draws[0].Origin));
+        Assert.Equal((new RectF(0, 32, 128, 32), new Vector2(64, 32)), (renderer.Draws[2].Source, renderer.Draws[2].Origin));
+    }
+
     private Sprite MakeSprite(Vector2 size)
     {
         var (w, h) = ((int)(size.X * 2 / 3), (int)(size.Y * 2 / 3));

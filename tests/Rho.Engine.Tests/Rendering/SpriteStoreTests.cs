@@ -36,6 +36,21 @@ public sealed class SpriteStoreTests : IDisposable
     }
 
     [Fact]
+    public void LateFolders_AreLeftOutOfTheFirstBatch_AndAdoptedOnFirstUse()
+    {
+        art.With("ui/panel.svg", ArtFolder.RedSquare).With("story/slide_1.svg", ArtFolder.RedSquare).With("story/slide_2.svg", ArtFolder.RedSquare);
+        var renderer = new NullRenderer(1280, 720);
+
+        var store = SpriteStore.StartLoading(art.Root, 1f, ["story"], rasterize: false).FinishLoading(renderer);
+        Assert.Contains("Art: 1 sprites rasterised", log.Lines[^1].Message, StringComparison.Ordinal);
+
+        Assert.False(store.Get("story/slide_2").IsFallback);
+        Assert.Equal(["story/slide_1", "story/slide_2", "ui/panel"], store.Ids);
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("Art: 2 more sprites rasterised after start-up", StringComparison.Ordinal));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Rasterise_GivesPremultipliedRgbaAtTheWindowsDensity()
     {
         art.With("half.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 48"><rect width="48" height="48" fill="#ff8000"/><rect x="48" width="48" height="48" fill="#0000ff" fill-opacity="0.5"/></svg>""");

@@ -63,25 +63,53 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StorePath));
     }
 
+    /// <summary>A damaged file, the fault its error line names, and what the store still reads from it.</summary>
     [Theory]
-    [InlineData("{\"strings\":{\"saved_state\":\"{\\\"meo\\\":tr")]
-    [InlineData("\0\0\0\0")]
-    [InlineData("[1,2,3]")]
-    public void DamagedFile_IsKeptBesideTheStore_AndTheStoreStartsEmpty(string damaged)
+    [InlineData("{\"strings\":{\"saved_state\":\"{\\\"meo\\\":tr", "not valid JSON", "", 0)]
+    [InlineData("\0\0\0\0", "not valid JSON", "", 0)]
+    [InlineData("[1,2,3]", "not an object", "", 0)]
+    [InlineData("{\"strinfs\":{\"saved_state\":\"A\"},\"ints\":{\"volume\":7}}", "Unknown section \"strinfs\"", "", 7)]
+    [InlineData("{\"strings\":{\"saved_state\":\"A\",\"saved_state\":\"B\"},\"ints\":{\"volume\":7}}", "Key \"saved_state\" occurs more than once", "A", 7)]
+    [InlineData("{\"strings\":{\"saved_state\":\"A\"},\"ints\":{\"volume\":7},\"ints\":{}}", "Key \"ints\" occurs more than once", "A", 7)]
+    [InlineData("{\"strings\":{\"saved_state\":\"A\"},\"ints\":{\"volume\":\"7\"}}", "\"ints.volume\" is String", "A", 0)]
+    public void DamagedFile_IsKept_Reported_AndTheStoreGoesOnWithWhatCouldBeRead(string damaged, string fault, string savedState, int volume)
     {
         File.WriteAllText(StorePath, damaged);
 
         var store = new PreferenceStore(StorePath);
         _ = new PreferenceStore(StorePath);
 
-        Assert.False(store.HasKey("saved_state"));
+        Assert.Equal((savedState, volume), (store.GetString("saved_state"), store.GetInt("volume")));
         var copy = Assert.Single(Directory.GetFiles(folder.FullName, "preferences.damaged-*.json"));
         Assert.Equal(damaged, File.ReadAllText(copy));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(copy, StringComparison.Ordinal));
+        var error = Assert.Single(log.Messages(LogLevel.Error).Distinct());
+        Assert.Contains(fault, error, StringComparison.Ordinal);
+        Assert.Contains(copy, error, StringComparison.Ordinal);
 
-        store.SetString("saved_state", "new");
+        store.SetFloat("music", 0.5f);
         Assert.Equal(damaged, File.ReadAllText(copy));
-        Assert.Equal("new", new PreferenceStore(StorePath).GetString("saved_state"));
+        var reopened = new PreferenceStore(StorePath);
+        Assert.Equal((savedState, volume, 0.5f), (reopened.GetString("saved_state"), reopened.GetInt("volume"), reopened.GetFloat("music")));
+        Assert.Single(log.Messages(LogLevel.Error).Distinct());
+    }
+
+    // Root reads files whatever their mode bits say, so a folder where the file should be stands for an unreadable file.
+    [Fact]
+    public void UnreadableFile_IsNeverReplaced_AndIsReadOnceItCanBe()
+    {
+        Directory.CreateDirectory(StorePath);
+        var store = new PreferenceStore(StorePath);
+
+        Assert.False(store.SetString("saved_state", "fresh"));
+        Assert.False(store.DeleteKey("volume"));
+        Assert.True(Directory.Exists(StorePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("not overwritten", StringComparison.Ordinal));
+
+        Directory.Delete(StorePath);
+        File.WriteAllText(StorePath, "{\"strings\":{\"saved_state\":\"old\"},\"ints\":{\"volume\":7}}");
+        Assert.True(store.SetString("saved_state", "new"));
+        var reopened = new PreferenceStore(StorePath);
+        Assert.Equal(("new", 7), (reopened.GetString("saved_state"), reopened.GetInt("volume")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Rho.Engine.Core;
 using Rho.Engine.Storage;
 
 namespace Rho.Engine.Tests.Storage;
@@ -19,5 +20,39 @@ public class UserDataFolderTests
         };
 
         Assert.Equal(expected, UserDataFolder.Resolve(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void HeadlessHosts_KeepTheirStoresInScratchFoldersOfTheirOwn_NeverThePlayers()
+    {
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+
+        first.Storage.Preferences.SetString("saved_state", "tool run");
+
+        Assert.NotEqual(UserDataFolder.Resolve(), first.Storage.Folder);
+        Assert.StartsWith(Path.GetTempPath(), first.Storage.Folder, StringComparison.Ordinal);
+        Assert.NotEqual(first.Storage.Folder, second.Storage.Folder);
+        Assert.False(second.Storage.Preferences.HasKey("saved_state"));
+    }
+
+    [Theory]
+    [InlineData("data")]
+    [InlineData("data/inner")]
+    public void WriteProblem_NamesAFolderThatIsARegularFile_AndLeavesNothingBehind(string dataFolder)
+    {
+        var root = Directory.CreateTempSubdirectory("rho-write-");
+        try
+        {
+            File.WriteAllText(Path.Combine(root.FullName, "data"), "a file");
+
+            Assert.NotNull(UserDataFolder.WriteProblem(Path.Combine(root.FullName, dataFolder)));
+            Assert.Null(UserDataFolder.WriteProblem(Path.Combine(root.FullName, "fine", "rho")));
+            Assert.Empty(Directory.GetFiles(Path.Combine(root.FullName, "fine", "rho"), "*", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
     }
 }

@@ -61,6 +61,19 @@ public sealed class SaveIndicatorTests : IDisposable
     }
 
     [Fact]
+    public void FailedSaveNotice_SaysSoGently_AndStaysLongerThanTheIndicator()
+    {
+        var notice = TemplateUtils.InstantiateTemplate<SaveIndicator>(GameController.SaveFailedNoticeTemplate);
+        var saved = TemplateUtils.InstantiateTemplate<SaveIndicator>(GameController.SaveIndicatorTemplate);
+
+        Assert.Equal("Teď se nepodařilo uložit. Zkusíme to znovu.", notice.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.True(notice.lifeTime > saved.lifeTime);
+        host.Advance(notice.lifeTime + 0.3);
+        Assert.Empty(Shown);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void MoveIconToAlternativePosition_MovesTheShownIcon_AndWithNoneDoesNothing()
     {
         SaveIndicator.MoveIconToAlternativePosition();

@@ -28,7 +28,7 @@ public sealed class GoalTests
     [Theory]
     [InlineData(50, true)]
     [InlineData(100000, false)]
-    public void LastMove_CompletesWhenTheGoalIsReached_ElseEndsTheGame(int limit, bool completed)
+    public void LastMove_CompletesWhenTheGoalIsReached_ElseEndsTheGame_AndTheEndIsFinal(int limit, bool completed)
     {
         using var rig = PuzzleRig.Start(TestLevel.Score(limit, 1, Boards.OneMove));
 
@@ -38,7 +38,15 @@ public sealed class GoalTests
         Assert.Equal(completed, rig.ShownResult);
         Assert.Equal(completed ? 0 : 1, rig.Log.Count("GAME OVER"));
         Assert.False(rig.Board.puzzleInteractable);
-        Assert.Contains(completed ? "Dialog Success" : "Dialog Fail", rig.Recorder.Sounds.Select(p => p.Sound));
+
+        // The shuffle button stays reachable behind the dialog; it neither reshuffles nor ends the level again.
+        rig.Puzzle.ShuffleButtonDown();
+        rig.Host.Advance(PuzzleBoard.ShuffleDuration + 1);
+        Assert.False(rig.ShuffleDialog.ActiveSelf);
+        Assert.Equal(completed ? 1 : 0, rig.Log.Count("COMPLETED GameType: Score"));
+        Assert.Equal(completed ? 0 : 1, rig.Log.Count("GAME OVER"));
+        Assert.Single(rig.Recorder.Sounds, p => p.Sound == (completed ? "Dialog Success" : "Dialog Fail"));
+        Assert.False(rig.Board.puzzleInteractable);
     }
 
     [Fact]

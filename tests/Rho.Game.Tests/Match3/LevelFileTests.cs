@@ -57,6 +57,7 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("levelId", "\"\"", "field 'levelId' must not be empty")]
     [InlineData("music", "7", "field 'music' must be a string")]
     [InlineData("typeArray[0..8]", "1", "an Ingredience level needs an empty Item cell in the top row")]
+    [InlineData("typeArray[*]", "1", "field 'typeArray': no move can ever be made")]
     public void InvalidFile_IsRefused_NamingTheFileAndTheField(string field, string change, string expected)
     {
         var path = Write(Mutate(field, change));
@@ -91,12 +92,36 @@ public sealed class LevelFileTests : IDisposable
         Assert.Empty(rig.Host.Scenes.FindObjectsOfType<Game.PuzzleScene.ItemView>());
     }
 
+    [Theory]
+    [InlineData(false, "# # # # #", "# # # # #", "# # # # #", "# # # # #", "# # # # #")]
+    [InlineData(false, "R B O # #", "# # # # #", "# # # # #", "# # # # #", "# # # # #")]
+    [InlineData(false, "R # B # O", "# G # Y #", "B # O # R", "# Y # G #", "O # R # B")]
+    [InlineData(true, "R B O G #", "# # # # #", "# # # # #", "# # # # #", "# # # # #")]
+    [InlineData(true, "R B O # #", "# Y # # #", "# # # # #", "# # # # #", "# # # # #")]
+    [InlineData(true, "# # R # #", "# # B # #", "# # O G #", "# # # # #", "# # # # #")]
+    public void BoardWithoutRoomForAMove_IsRefused_AndNeverReshuffles(bool playable, params string[] rows)
+    {
+        var level = TestLevel.Score(100, 10, rows);
+        Assert.Equal(playable, level.Validate(rows.Length) is null);
+        if (playable)
+        {
+            return;
+        }
+
+        using var rig = PuzzleRig.Start(level, untilStable: false);
+        rig.Host.Advance(PuzzleBoard.ShuffleDuration * 3);
+
+        Assert.Contains(rig.Log.Errors, e => e.StartsWith("Level 'test' cannot be played: field 'typeArray': no move can ever be made", StringComparison.Ordinal));
+        Assert.False(rig.ShuffleDialog.ActiveSelf);
+        Assert.Equal(0, rig.Log.Count("No matches available"));
+    }
+
     private static string Mutate(string field, string change)
     {
         var root = JsonNode.Parse(File.ReadAllText(Fixture))!.AsObject();
-        if (field == "typeArray[0..8]")
+        if (field is "typeArray[0..8]" or "typeArray[*]")
         {
-            for (var i = 0; i < 9; i++)
+            for (var i = 0; i < (field == "typeArray[*]" ? 81 : 9); i++)
             {
                 root["typeArray"]![i] = 1;
             }

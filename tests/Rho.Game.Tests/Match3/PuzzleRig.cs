@@ -81,6 +81,13 @@ internal sealed class PuzzleRig : IDisposable
         return rig;
     }
 
+    /// <summary>Presses and releases the pointer on a piece, a frame each.</summary>
+    public void Click(int col, int row)
+    {
+        Drag(Board.GetTileWorldPosition(this[col, row]), hold: false);
+        Host.StepFrames(1);
+    }
+
     /// <summary>Presses the pointer at a world position and moves it through the given offsets, a frame each; true holds it.</summary>
     public void Drag(Vector2 from, bool hold, params Vector2[] offsets)
     {
@@ -143,5 +150,6 @@ internal sealed class PuzzleRig : IDisposable
             size = (side, side),
             tileSpread = 1f,
         });
+        Puzzle.board = Board;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene;
@@ -142,6 +143,35 @@ public sealed class TurnCycleTests
         Assert.True(basicView!.IsLeaving);
     }
 
+    [Theory]
+    [InlineData(2, 0, Direction.Down)]
+    [InlineData(3, 3, Direction.Right)]
+    public void ShuffleAskedWhileTheBoardIsBusy_WaitsForTheStableBoard_WhichStaysOffUntilItIsDone(int col, int row, Direction direction)
+    {
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
+        rig.Swap(col, row, direction);
+        rig.Host.StepFrames(3);
+
+        rig.Puzzle.ShuffleButtonDown();
+        Assert.False(rig.ShuffleDialog.ActiveSelf);
+        var enabledWhileShown = false;
+        bool Shown(bool shown)
+        {
+            enabledWhileShown |= rig.ShuffleDialog.ActiveSelf && rig.Board.puzzleInteractable;
+            return rig.ShuffleDialog.ActiveSelf == shown;
+        }
+
+        rig.Host.StepUntil(() => Shown(true));
+        var shownAt = rig.Now;
+        rig.Host.StepUntil(() => Shown(false));
+        var hiddenAt = rig.Now;
+
+        Assert.False(enabledWhileShown);
+        Assert.DoesNotContain(rig.Log.TimesOf(m => m.StartsWith("state = ", StringComparison.Ordinal)), t => t > shownAt && t < hiddenAt);
+        rig.StepUntilStable();
+        Assert.DoesNotContain(PuzzleBoard.Tiles.Cast<Tile>(), t => t.IsHole);
+    }
+
     [Fact]
     public void StepByStep_WaitsForNextAfterEveryStep()
     {
@@ -190,6 +220,72 @@ public sealed class TurnCycleTests
         Assert.Same(rig[2, 1], rig.Board.swappedTiles[0]);
         Assert.Same(rig[2, 0], rig.Board.swappedTiles[1]);
         Assert.Null(ItemView.Dragged);
+    }
+
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(0.15f, true)]
+    [InlineData(0.05f, false)]
+    public void FastFlick_ReleasedPastTheThreshold_IsADrag(float releasedAt, bool swaps)
+    {
+        // Press, hold a few frames, then move and let go within one frame.
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
+        var from = rig.Board.GetTileWorldPosition(rig[2, 1]);
+        rig.Drag(from, hold: true);
+        rig.Host.StepFrames(3);
+
+        rig.Host.Script.MoveMouse(from + new Vector2(0, releasedAt));
+        rig.Host.Script.ReleaseButton();
+        rig.Host.StepFrames(1);
+
+        Assert.Equal(swaps ? 1 : 0, rig.SoundTimes("Swap").Count);
+        if (swaps)
+        {
+            Assert.Equal([rig[2, 1], rig[2, 0]], rig.Board.swappedTiles);
+        }
+    }
+
+    [Theory]
+    [InlineData("2,1 2,0", true, "")]
+    [InlineData("2,1 1,1", true, "")]
+    [InlineData("2,1", false, "2,1")]
+    [InlineData("2,1 2,1", false, "")]
+    [InlineData("2,1 4,4", false, "4,4")]
+    [InlineData("2,1 3,2", false, "3,2")]
+    public void ClickThenClickANeighbour_Swaps_LikeADrag(string clicked, bool swaps, string picked)
+    {
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
+        Tile Cell(string at) => rig[int.Parse(at.Split(',')[0], CultureInfo.InvariantCulture), int.Parse(at.Split(',')[1], CultureInfo.InvariantCulture)];
+        var cells = clicked.Split(' ').Select(Cell).ToList();
+
+        foreach (var cell in cells)
+        {
+            rig.Click(cell.Col, cell.Row);
+        }
+
+        Assert.Equal(swaps ? 1 : 0, rig.SoundTimes("Swap").Count);
+        if (swaps)
+        {
+            Assert.Equal(cells, rig.Board.swappedTiles);
+        }
+
+        var expected = picked.Length > 0 ? Cell(picked).ItemView : null;
+        Assert.Same(expected, ItemView.Selected);
+        rig.Host.Advance(ItemView.hilightDuration + 0.05);
+        var swollen = PuzzleBoard.Tiles.Cast<Tile>().Where(t => t.ItemView!.Transform.LocalScale.X > 1.1f).Select(t => t.ItemView);
+        Assert.Equal(expected is null ? [] : [expected], swollen);
+    }
+
+    [Fact]
+    public void PickedPiece_IsPutBack_WhenTheBoardStopsTakingInput()
+    {
+        using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
+        rig.Click(4, 4);
+        Assert.NotNull(ItemView.Selected);
+
+        rig.Swap(2, 1, Direction.Up);
+
+        Assert.Null(ItemView.Selected);
     }
 
     [Fact]

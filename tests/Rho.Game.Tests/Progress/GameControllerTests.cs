@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Game.Progress;
@@ -7,6 +9,7 @@ namespace Rho.Game.Tests.Progress;
 public class GameControllerTests : ProgressTestBase
 {
     private int indicatorsShown;
+    private int failedNoticesShown;
 
     public GameControllerTests()
     {
@@ -14,6 +17,11 @@ public class GameControllerTests : ProgressTestBase
         {
             indicatorsShown++;
             return scene.CreateObject(GameController.SaveIndicatorTemplate, parent);
+        }));
+        TemplateRegistry.Register(new ObjectTemplate(GameController.SaveFailedNoticeTemplate, (scene, parent) =>
+        {
+            failedNoticesShown++;
+            return scene.CreateObject(GameController.SaveFailedNoticeTemplate, parent);
         }));
     }
 
@@ -97,27 +105,70 @@ public class GameControllerTests : ProgressTestBase
         Assert.Contains("Progress loaded:\n" + Stored, LogLines.Messages(LogLevel.Info));
     }
 
-    [Fact]
-    public void DamagedRecord_IsKeptBesideTheStore_ReportedAsNothingLoaded_AndSurvivesTheNextSave()
+    private const string PlayedRecord =
+        "{\"meo\":true,\"fcv\":false,\"lex\":true,\"pp\":{\"x\":12.5,\"y\":-3.0},\"lrlIds\":{\"items\":[\"pile_1\"]},\"res\":[3,0,1]," +
+        "\"lblIds\":{\"items\":[\"cache_1\"]},\"bsIds\":{\"items\":[\"hammer\",\"hammer\"]},\"lvSts\":{\"keys\":[\"level_1\",\"level_2\"],\"values\":[2,1]}," +
+        "\"lts\":{\"keys\":[\"level_1\"],\"values\":[1500]},\"apSts\":{\"keys\":[\"comet_1\"],\"values\":[1]}}";
+
+    private const string NoArtParts = "\"apSts\":{\"keys\":[],\"values\":[]}";
+
+    /// <summary>A damaged record, the fault its error line names, and the record of what the game goes on with.</summary>
+    public static TheoryData<string, string, string> DamagedRecords => new()
     {
-        const string damaged = "{\"meo\":true,\"lvSts\":{\"keys\":[\"level_1\",\"level_2\"],\"values\":[2]}}";
+        { PlayedRecord.Replace("apSts", "apS4s", StringComparison.Ordinal), "Unknown key \"apS4s\"", PlayedRecord.Replace("\"apSts\":{\"keys\":[\"comet_1\"],\"values\":[1]}", NoArtParts, StringComparison.Ordinal) },
+        { PlayedRecord.Replace("\"items\":[\"cache_1\"]", "\"itens\":[\"cache_1\"]", StringComparison.Ordinal), "Unknown key \"itens\" in \"lblIds\"", PlayedRecord.Replace("[\"cache_1\"]", "[]", StringComparison.Ordinal) },
+        { PlayedRecord.Replace("\"res\":[3,0,1]", "\"res\":[3,0,1],\"res\":[0,0,0]", StringComparison.Ordinal), "Key \"res\" occurs more than once", PlayedRecord },
+        { PlayedRecord.Replace("\"values\":[2,1]", "\"values\":[2,2],\"keys\":[]", StringComparison.Ordinal), "Key \"keys\" occurs more than once in \"lvSts\"", PlayedRecord.Replace("[2,1]", "[2,2]", StringComparison.Ordinal) },
+        { PlayedRecord.Replace("[3,0,1]", "[3,-4,1]", StringComparison.Ordinal), "\"res[1]\" is -4, outside", PlayedRecord },
+        { PlayedRecord.Replace("[2,1]", "[2,7]", StringComparison.Ordinal), "\"lvSts.values[1]\" is 7, outside 0..2", PlayedRecord.Replace("\"lvSts\":{\"keys\":[\"level_1\",\"level_2\"],\"values\":[2,1]}", "\"lvSts\":{\"keys\":[\"level_1\"],\"values\":[2]}", StringComparison.Ordinal) },
+        { PlayedRecord.Replace("[\"level_1\",\"level_2\"],\"values\":[2,1]", "[\"level_1\",\"level_2\"],\"values\":[2]", StringComparison.Ordinal), "There are 2 keys and 1 values", PlayedRecord.Replace("\"lvSts\":{\"keys\":[\"level_1\",\"level_2\"],\"values\":[2,1]}", "\"lvSts\":{\"keys\":[\"level_1\"],\"values\":[2]}", StringComparison.Ordinal) },
+        { PlayedRecord.Replace("[\"comet_1\"],\"values\":[1]", "[\"comet_1\",\"comet_1\"],\"values\":[1,0]", StringComparison.Ordinal), "key 'comet_1' occurs more than once", PlayedRecord },
+        { PlayedRecord[..40], "not valid JSON", "{\"meo\":false,\"fcv\":false,\"lex\":false,\"pp\":{\"x\":0.0,\"y\":0.0},\"lrlIds\":{\"items\":[]},\"res\":[0,0,0],\"lblIds\":{\"items\":[]},\"bsIds\":{\"items\":[]},\"lvSts\":{\"keys\":[],\"values\":[]},\"lts\":{\"keys\":[],\"values\":[]}," + NoArtParts + "}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void DamagedRecord_IsKept_Reported_AndTheGameGoesOnWithWhatCouldBeRead(string damaged, string fault, string readable)
+    {
         Host.Storage.Preferences.SetString(PlayerPrefsGameDataSync.SavedStateKey, damaged);
-        Booster("life").AddAsCollected();
-        var before = GameState.ToJson(false);
-        var results = new List<bool>();
 
-        GameController.LoadGameState(results.Add);
-        GameController.LoadGameState(results.Add);
-        GameController.SaveGameState();
+        GameController.LoadGameState(_ => { });
+        GameController.LoadGameState(_ => { });
 
-        Assert.Equal([false, false], results);
-        Assert.Equal(before, GameState.ToJson(false));
+        Assert.Equal(readable, GameState.ToJson(false));
         var copy = Assert.Single(Directory.GetFiles(DataFolder.FullName, "saved_state.damaged-*.json"));
         Assert.Equal(damaged, File.ReadAllText(copy));
         var error = Assert.Single(LogLines.Messages(LogLevel.Error).Distinct());
-        Assert.Contains("There are 2 keys and 1 values", error, StringComparison.Ordinal);
+        Assert.Contains(fault, error, StringComparison.Ordinal);
         Assert.Contains(copy, error, StringComparison.Ordinal);
-        Assert.Equal(before, Stored);
+
+        GameController.SaveGameState();
+        Assert.Equal(readable, Stored);
+        Assert.Equal(1, indicatorsShown);
+        Assert.Equal(damaged, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void DamagedRecord_ThatCannotBeCopied_IsNotOverwritten_UntilItIs()
+    {
+        var damaged = PlayedRecord.Replace("apSts", "apS4s", StringComparison.Ordinal);
+        Host.Storage.Preferences.SetString(PlayerPrefsGameDataSync.SavedStateKey, damaged);
+        var copyName = Path.Combine(DataFolder.FullName, "saved_state.damaged-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(damaged)))[..12] + ".json");
+        Directory.CreateDirectory(Path.Combine(copyName, "blocker"));
+
+        GameController.LoadGameState(_ => { });
+        GameController.SaveGameState();
+
+        Assert.Equal(damaged, Stored);
+        Assert.Equal(0, indicatorsShown);
+        Assert.Equal(1, failedNoticesShown);
+        Assert.Empty(Directory.GetFiles(DataFolder.FullName, "*.tmp"));
+
+        Directory.Delete(copyName, recursive: true);
+        GameController.SaveGameState();
+        Assert.Equal(damaged, File.ReadAllText(copyName));
+        Assert.Equal(1, indicatorsShown);
+        Assert.NotEqual(damaged, Stored);
     }
 
     [Fact]
@@ -140,7 +191,7 @@ public class GameControllerTests : ProgressTestBase
     }
 
     [Fact]
-    public void FailedSave_ShowsNoIndicator_AndLogsWhy()
+    public void FailedSave_ShowsTheNotice_LogsWhy_AndTheNextSaveTriesAgain()
     {
         var blocker = Path.Combine(DataFolder.FullName, "blocker");
         File.WriteAllText(blocker, "");
@@ -148,7 +199,11 @@ public class GameControllerTests : ProgressTestBase
 
         GameController.SaveGameState();
 
-        Assert.Equal(0, indicatorsShown);
+        Assert.Equal((0, 1), (indicatorsShown, failedNoticesShown));
         Assert.Single(LogLines.Messages(LogLevel.Error));
+
+        File.Delete(blocker);
+        GameController.SaveGameState();
+        Assert.Equal((1, 1), (indicatorsShown, failedNoticesShown));
     }
 }

@@ -69,6 +69,9 @@ public class SaveRecordTests : ProgressTestBase
     [InlineData("{\"meo\":true,\"lrlIds\":{\"items\":[\"a\"", "")]
     [InlineData("null", "")]
     [InlineData("{\"res\":[1,2,\"three\"]}", "")]
+    [InlineData("{\"apS4s\":{\"keys\":[],\"values\":[]}}", "\"apS4s\"")]
+    [InlineData("{\"meo\":true,\"meo\":false}", "\"meo\"")]
+    [InlineData("{\"lts\":{\"keys\":[\"level_1\"],\"values\":[-5]}}", "-5")]
     public void UnreadableRecord_IsRejected_AndLeavesTheStateAsItWas(string record, string messagePart)
     {
         Play();

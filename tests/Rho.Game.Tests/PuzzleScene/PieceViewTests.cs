@@ -24,14 +24,14 @@ public sealed class PieceViewTests
     }
 
     [Fact]
-    public void Hint_PulsesTo1Point6AndBackTwice_AndStopsWhereItIsWhenTheLevelEnds()
+    public void Hint_PulsesTo1Point6AndBackOnce_AndStopsWhereItIsWhenTheLevelEnds()
     {
         using var rig = PuzzleRig.Start(TestLevel.Score(100000, 10, Boards.OneMove));
         var view = View(rig[0, 0]);
         var start = rig.Now;
 
         view.Hint();
-        (double At, float Scale)[] expected = [(0.5, 1.6f), (1.0, 1f), (1.5, 1.6f), (2.0, 1f)];
+        (double At, float Scale)[] expected = [(0.5, 1.6f), (1.0, 1f), (1.5, 1f), (2.0, 1f)];
         foreach (var (at, scale) in expected)
         {
             rig.StepTo(start, at);

@@ -76,6 +76,21 @@ public sealed class PuzzleAudioTests
         Assert.Empty(scene.Player.audioSourcePool);
     }
 
+    [Fact]
+    public void RandomClipPicks_FollowTheGamesSeed()
+    {
+        static string Picks(int seed)
+        {
+            GameRandom.Seed(seed);
+            using var scene = new Bare();
+            AudioClip[] clips = [.. "abcd".Select(c => AudioClip.FromSamples(c.ToString(), new short[10], 1000))];
+            return string.Concat(Enumerable.Range(0, 24).Select(_ => scene.Player.GetRandomClip(clips)!.Id));
+        }
+
+        Assert.Equal(Picks(1), Picks(1));
+        Assert.NotEqual(Picks(1), Picks(2));
+    }
+
     /// <summary>A sound player alone on a headless host, with one-second clips named by what they are for.</summary>
     private sealed class Bare : IDisposable
     {

@@ -1,5 +1,10 @@
+using System.Numerics;
+using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
+using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Hud;
@@ -21,6 +26,93 @@ public sealed class PuzzleFlowTests
         Assert.Equal("puzzle/bg_3", rig.Puzzle.background!.Sprite!.Id);
         Assert.Contains("music/puzzle_3", rig.Playing.Select(id => id));
         Assert.Empty(rig.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void AnyWindowShape_KeepsTheBoardInTheFrame_ClearOfEveryButton(int width, int height)
+    {
+        using var rig = new PuzzleSceneRig();
+        var renderer = (NullRenderer)rig.Host.Renderer;
+        (renderer.Width, renderer.Height) = (width, height);
+        rig.Host.Advance(1);
+
+        var camera = Camera.Main!;
+        var canvas = rig.Host.Scenes.FindObjectsOfType<Canvas>().First();
+        var frame = new RectF(canvas.Offset.X, canvas.Offset.Y, 1920 * canvas.Scale, 1080 * canvas.Scale);
+        var half = PuzzleBoard.Spread / 2f;
+        var cells = PuzzleBoard.Tiles.Cast<Tile>().Select(t =>
+        {
+            var centre = rig.Puzzle.board!.GetTileWorldPosition(t);
+            var (a, b) = (camera.WorldToScreen(centre - new Vector2(half)), camera.WorldToScreen(centre + new Vector2(half)));
+            return RectF.Bounding(a, b, a, b);
+        }).ToList();
+        Assert.All(cells, c => Assert.True(Inside(frame, c), $"cell {c} outside the frame {frame}"));
+
+        foreach (var button in rig.Host.Scenes.FindObjectsOfType<Button>())
+        {
+            var rect = button.GetRect();
+            var box = rect.LayoutRect;
+            var (a, b) = (Vector2.Transform(new Vector2(box.X, box.Y), rect.CanvasMatrix), Vector2.Transform(new Vector2(box.X + box.Width, box.Y + box.Height), rect.CanvasMatrix));
+            var onScreen = RectF.Bounding(rect.Canvas!.CanvasToScreen(a), rect.Canvas.CanvasToScreen(b), rect.Canvas.CanvasToScreen(a), rect.Canvas.CanvasToScreen(b));
+            Assert.DoesNotContain(cells, c => c.Intersect(onScreen) is { Width: > 0.5f, Height: > 0.5f });
+        }
+    }
+
+    [Fact]
+    public void ClickedPiece_GlowsBehind_UntilItIsClickedAgain()
+    {
+        using var rig = new PuzzleSceneRig();
+        rig.Host.Advance(1);
+        var piece = PuzzleBoard.Tiles[4, 4].ItemView as ItemView;
+        void Click()
+        {
+            rig.Host.Script.MoveMouse(Camera.Main!.WorldToScreen(piece!.Transform.Position));
+            rig.Host.Script.PressButton();
+            rig.Host.StepFrames(2);
+            rig.Host.Script.ReleaseButton();
+            rig.Host.StepFrames(1);
+        }
+
+        Click();
+        var glow = piece!.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject != piece.GameObject);
+        Assert.True(glow.IsActiveAndEnabled);
+        Assert.Equal("puzzle/selection_glow", glow.Sprite!.Id);
+        Assert.True(glow.SortingOrder < piece.GetComponent<SpriteRenderer>()!.SortingOrder);
+
+        Click();
+        Assert.False(glow.IsActiveAndEnabled);
+        Assert.Null(ItemView.Selected);
+    }
+
+    [Fact]
+    public void PiecesRefilledBelowACornerStone_ComeOutFromUnderIt()
+    {
+        // Level 7 has stones in its top corners; the pieces of column 0 spawn at the stone in row 1 and fall from there.
+        using var rig = new PuzzleSceneRig("level_7", developmentBuild: false);
+        var stones = rig.Host.Scenes.FindObjectsOfType<SpriteRenderer>().Where(r => r.GameObject.Name == "stone").ToList();
+        Assert.NotEmpty(stones);
+        var overlaps = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var piece in rig.Host.Scenes.FindObjectsOfType<ItemView>())
+            {
+                foreach (var stone in stones.Where(s => Vector2.Distance(s.Transform.Position, piece.Transform.Position) < PuzzleBoard.Spread * 0.9f))
+                {
+                    overlaps++;
+                    var pieceRenderer = piece.GetComponent<SpriteRenderer>()!;
+                    Assert.Equal(stone.DrawLayer, pieceRenderer.DrawLayer);
+                    Assert.True(stone.SortingOrder > pieceRenderer.SortingOrder, "a falling piece is drawn over a stone");
+                }
+            }
+
+            rig.Host.StepFrames(1);
+        }
+
+        Assert.True(overlaps > 0);
     }
 
     [Theory]
@@ -68,15 +160,25 @@ public sealed class PuzzleFlowTests
         Assert.Null(rig.StoredRecord);
     }
 
-    [Fact]
-    public void BackKey_WithTheHelpOpen_ClosesTheHelp_AndTheGameGoesOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackKey_WithTheHelpOpen_ClosesTheHelp_AndTheGameGoesOn(bool tappedWithinAFrame)
     {
         using var rig = new PuzzleSceneRig();
         rig.Host.Advance(1);
         rig.Puzzle.ShowHelp();
         Assert.Equal(0f, rig.Host.Time.TimeScale);
 
-        rig.PressKey(Key.Escape);
+        if (tappedWithinAFrame)
+        {
+            rig.Host.Script.Tap(Key.Escape);
+            rig.Host.StepFrames(1);
+        }
+        else
+        {
+            rig.PressKey(Key.Escape);
+        }
 
         Assert.False(rig.Puzzle.help!.HelpDialogShown);
         Assert.Equal(1f, rig.Host.Time.TimeScale);
@@ -84,6 +186,29 @@ public sealed class PuzzleFlowTests
         rig.Host.Advance(1);
         Assert.Equal(0, rig.WorldLoads);
     }
+
+    [Fact]
+    public void DuringTheBackFade_NeitherHelpNorPlayAgainTakeInput_AndTheWorldStartsAtNormalSpeed()
+    {
+        using var rig = new PuzzleSceneRig();
+        rig.Host.Advance(1);
+        var puzzle = rig.Puzzle;
+        puzzle.BackToWorldButtonDown();
+        rig.Host.StepFrames(3);
+
+        puzzle.ShowHelp();
+        puzzle.PlayAgainButtonDown();
+        puzzle.ShuffleButtonDown();
+
+        Assert.False(puzzle.help!.HelpDialogShown);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        rig.Host.Advance(1);
+        Assert.Equal(1, rig.WorldLoads);
+        Assert.False(puzzle.shuffleDialog!.ActiveSelf);
+    }
+
+    private static bool Inside(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     public static TheoryData<string[], bool, bool, string> Wins => new()
     {
@@ -115,6 +240,10 @@ public sealed class PuzzleFlowTests
 
         Assert.True(Puzzle.LevelDef!.HasBeenFinished);
         Assert.Contains("\"comet_1\"", rig.StoredRecord, StringComparison.Ordinal);
+
+        // The save's indicator keeps out of the dialog's corner.
+        var indicator = rig.Host.Scenes.FindObjectOfType<SaveIndicator>()!;
+        Assert.Equal(indicator.altIconPosition, indicator.iconRectTransform!.AnchoredPosition);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Osprey;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -32,6 +33,7 @@ internal sealed class PuzzleSceneRig : IDisposable
 
         GameRandom.Seed(3);
         Content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
+        SaveIndicatorTemplate.Register();
         progress?.Invoke();
         Puzzle.EnteringLevelDef = enteredLevelId is null ? null : Content.FindLevel(enteredLevelId);
         Scenes.PuzzleSceneBuilder.SimulatedLevel = simulated;

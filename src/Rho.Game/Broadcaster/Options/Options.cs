@@ -218,8 +218,10 @@ public sealed class Options : Component, IUpdatable, ISignInFeedback
         sound?.Apply();
         user?.options = this;
         ChangeState(MenuState.Closed);
-        services = new Services(this, () => Time.RealTimeAsDouble);
     }
+
+    // The sign-in starts once the shell has started the gateway, which it does while the first scene loads.
+    protected override void Start() => services ??= Instance == this ? new Services(this, () => Time.RealTimeAsDouble) : null;
 
     protected override void OnDestroy()
     {

@@ -6,23 +6,21 @@ using Rho.Engine.Core;
 namespace Halvorn.Core;
 
 /// <summary>
-/// The app's configuration for the broadcaster's shell, read from <c>assets/config/application_config.json</c>.
-/// Every field must be present and of its kind; a broken file is refused as a whole with one error line per
-/// problem, naming the field but never its value, since the file holds the app's identifier and key.
+/// The shell's own switches, read from <c>assets/config/application_config.json</c>: the trace log and the
+/// jingle. The network's switch, server, app identifier and switch-token key live in one place, the network
+/// settings (<see cref="Halvorn.Network.NetworkConfig"/>), which the gateway reads. Every field must be present
+/// and of its kind; a broken file is refused as a whole with one error line per problem, naming the field but
+/// never its value.
 /// </summary>
 public sealed class ApplicationConfig : DataAsset
 {
     public const string FileName = "application_config.json";
 
     public bool verbose;
-    public NetworkServices networkServises = NetworkServices.Disabled;
-    public TargetServer serverMobileAndEditor = TargetServer.Production;
-    public string UUID = "";
-    public int switchTokenKey;
     public Jingle.JinglePlayback playback = Jingle.JinglePlayback.Enabled;
     public bool playInEditor;
 
-    private static readonly string[] Fields = ["verbose", "networkServises", "serverMobileAndEditor", "UUID", "switchTokenKey", "playback", "playInEditor"];
+    private static readonly string[] Fields = ["verbose", "playback", "playInEditor"];
 
     /// <summary>The configuration in the config folder, or null (with error lines) when it is missing or broken.</summary>
     public static ApplicationConfig? Load(string configFolder)
@@ -78,10 +76,6 @@ public sealed class ApplicationConfig : DataAsset
             }
 
             config.verbose = Read(root, "verbose", problems, ReadBool);
-            config.networkServises = Read(root, "networkServises", problems, ReadEnum<NetworkServices>);
-            config.serverMobileAndEditor = Read(root, "serverMobileAndEditor", problems, ReadEnum<TargetServer>);
-            config.UUID = Read(root, "UUID", problems, ReadUuid) ?? "";
-            config.switchTokenKey = Read(root, "switchTokenKey", problems, ReadInt);
             config.playback = Read(root, "playback", problems, ReadEnum<Jingle.JinglePlayback>);
             config.playInEditor = Read(root, "playInEditor", problems, ReadBool);
             if (problems.Count == 0)
@@ -123,12 +117,6 @@ public sealed class ApplicationConfig : DataAsset
 
     private static (bool, bool, string) ReadBool(JsonElement e) =>
         (e.ValueKind is JsonValueKind.True or JsonValueKind.False, e.ValueKind == JsonValueKind.True, "true or false");
-
-    private static (bool, int, string) ReadInt(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) ? (true, value, "") : (false, 0, "a whole number");
-
-    private static (bool, string?, string) ReadUuid(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && Guid.TryParseExact(e.GetString(), "D", out _) ? (true, e.GetString(), "") : (false, null, "a UUID (8-4-4-4-12 hexadecimal digits)");
 
     private static (bool, T, string) ReadEnum<T>(JsonElement e)
         where T : struct, Enum =>

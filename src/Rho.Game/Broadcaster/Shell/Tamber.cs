@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Animations;
+using Halvorn.Network;
 using Halvorn.Tools;
 using Osprey;
 using Rho.Engine.Core;
@@ -8,8 +9,8 @@ namespace Halvorn.Core;
 
 /// <summary>
 /// The broadcaster's application shell: the one object of the start-up scene that survives every scene
-/// change. When created it reads its configuration, switches the trace log, starts the services and plays
-/// the jingle, which moves on to the home screen.
+/// change (its object, "Tamber", is the one the gateway's services attach to). When created it takes its
+/// configuration, switches the trace log, starts the services and plays the jingle, which moves on home.
 /// </summary>
 public sealed class Tamber : Component
 {
@@ -49,13 +50,14 @@ public sealed class Tamber : Component
         return false;
     }
 
+    /// <summary>The start-up settings, and the REST gateway when the network settings switch the services on.</summary>
     public void InitServices()
     {
         startup ??= new Startup(Host);
         integrativeContainer ??= new IntegrativeContainer();
-        if (Config is { networkServises: NetworkServices.Enabled } && !PlayerApp.WebGLPlatform)
+        if (!PlayerApp.WebGLPlatform)
         {
-            CreateGateway();
+            GatewayStart.FromConfig();
         }
     }
 
@@ -89,7 +91,8 @@ public sealed class Tamber : Component
     /// <summary>The hosting page's start signal (web build). Its text carries the player's session, so it is never logged.</summary>
     public void ApplicationStart(string config)
     {
-        CreateGateway();
+        var network = NetworkConfig.Current;
+        _ = new RestAPI(network.UUID, network.switchTokenKey, config);
         Trace.Log($"ApplicationStart( configuration of {config.Length} characters )");
         PlayJingle();
     }
@@ -129,7 +132,4 @@ public sealed class Tamber : Component
     {
         public Tamber? Shell { get; set; }
     }
-
-    // The broadcaster's REST gateway is created here, once the network client is part of the build.
-    private static void CreateGateway() => Trace.Log("Network services enabled; the gateway client is not part of this build.");
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 
 namespace Rho.Game.PuzzleScene.Boosters;
 
@@ -63,11 +64,12 @@ public sealed class Booster : Component
         }
     }
 
-    /// <summary>Spends the armed booster: the coin sound, one fewer owned, nothing armed.</summary>
+    /// <summary>Spends the armed booster: the coin sound, one fewer owned and saved at once (a lasting change), nothing armed.</summary>
     public static void Used()
     {
         PuzzleAudioPlayer.Instance?.Coin();
         BoosterCounters.Use(SelectedBooster);
+        GameController.SaveGameState();
         SelectedBooster = Type.None;
         UpdateBoosters();
     }

@@ -1,4 +1,5 @@
 using Halvorn.Core;
+using Halvorn.Network;
 using Osprey;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -33,8 +34,8 @@ public sealed class Home : Component
     public Button? prConfirmButton;
     public Button? prCancelButton;
 
-    /// <summary>Whether a player is signed in to the broadcaster's account; the network client answers once it is part of the build.</summary>
-    public Func<bool> userLogged = () => false;
+    /// <summary>Whether a player is signed in to the broadcaster's account.</summary>
+    public Func<bool> userLogged = () => RestAPI.UserLogged;
 
     private bool prDialogOpened;
     private Color overlayColor;

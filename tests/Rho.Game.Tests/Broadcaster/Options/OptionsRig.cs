@@ -18,6 +18,7 @@ public sealed class OptionsRig : IDisposable
         Network.Host.Storage.Open(dataFolder);
         PlayerApp.WebGLPlatform = webBuild;
         Menu = OptionsMenuBuilder.Build(Network.Host.Scenes.PersistentScene);
+        Network.Host.StepFrames(1);
     }
 
     public NetworkRig Network { get; }

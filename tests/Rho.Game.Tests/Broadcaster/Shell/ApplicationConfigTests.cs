@@ -17,19 +17,16 @@ public sealed class ApplicationConfigTests
 
         Assert.NotNull(config);
         Assert.Empty(log.Lines);
-        Assert.Equal(NetworkServices.Disabled, config.networkServises);
         Assert.Equal(Jingle.JinglePlayback.Enabled, config.playback);
         Assert.False(config.verbose);
-        Assert.True(Guid.TryParse(config.UUID, out _));
     }
 
     [Theory]
-    [InlineData("\"UUID\": \"" + SecretUuid + "\"", "\"UUID\": \"not-a-uuid-" + SecretUuid + "\"", "field 'UUID' must be a UUID")]
-    [InlineData("\"switchTokenKey\": 918273", "\"switchTokenKey\": \"918273\"", "field 'switchTokenKey' must be a whole number")]
-    [InlineData("\"playback\": \"Enabled\"", "\"playback\": \"On\"", "field 'playback' must be one of \"Enabled\", \"Disabled\"")]
+    [InlineData("\"playback\": \"Enabled\"", "\"playback\": \"On" + SecretUuid + "\"", "field 'playback' must be one of \"Enabled\", \"Disabled\"")]
+    [InlineData("\"playInEditor\": false", "\"playInEditor\": 918273", "field 'playInEditor' must be true or false")]
     [InlineData("\"verbose\": false,", "", "lacks the field 'verbose'")]
     [InlineData("\"verbose\": false,", "\"verbose\": false, \"" + SecretUuid + "\": 1,", "has an unknown field (field 2 of the file)")]
-    [InlineData("\"switchTokenKey\": 918273", "\"switchTokenKey\": 918273 918273", "is not valid JSON (line 6)")]
+    [InlineData("\"playInEditor\": false", "\"playInEditor\": false 918273", "is not valid JSON (line 4)")]
     public void ABrokenFile_IsRefusedWithALineNamingTheField_ButNeverItsValue(string field, string broken, string problem)
     {
         var config = ApplicationConfig.Parse(Encoding.UTF8.GetBytes(Valid.Replace(field, broken, StringComparison.Ordinal)));
@@ -51,10 +48,6 @@ public sealed class ApplicationConfigTests
     private const string Valid = """
         {
           "verbose": false,
-          "networkServises": "Enabled",
-          "serverMobileAndEditor": "Test",
-          "UUID": "5e3f1c2a-7b8d-4e9f-a0b1-c2d3e4f5a6b7",
-          "switchTokenKey": 918273,
           "playback": "Enabled",
           "playInEditor": false
         }

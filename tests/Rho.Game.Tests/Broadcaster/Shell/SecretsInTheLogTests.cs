@@ -1,5 +1,6 @@
 using System.Text;
 using Halvorn.Core;
+using Halvorn.Network;
 using Osprey;
 
 namespace Rho.Game.Tests.Broadcaster.Shell;
@@ -16,9 +17,9 @@ public sealed class SecretsInTheLogTests
     [Fact]
     public void NoLineCarriesTheIdentifierTheKeyASessionTicketATokenOrAPassword()
     {
-        var config = new ApplicationConfig { verbose = true, networkServises = NetworkServices.Enabled, UUID = Uuid, switchTokenKey = Key };
-        using var rig = new ShellRig(config).Boot();
-        var file = $$"""{"verbose": true, "networkServises": "Enabled", "serverMobileAndEditor": "Test", "UUID": "{{Uuid}}x", "switchTokenKey": "{{Key}}", "playback": "{{Password}}", "playInEditor": false, "{{Token}}": 1}""";
+        NetworkConfig.Current = ShellRig.Network(servicesEnabled: true, Uuid, Key);
+        using var rig = new ShellRig(new ApplicationConfig { verbose = true }).Boot();
+        var file = $$"""{"verbose": true, "playback": "{{Password}}", "playInEditor": "{{Key}}", "{{Token}}": "{{Uuid}}"}""";
 
         Assert.Null(ApplicationConfig.Parse(Encoding.UTF8.GetBytes(file)));
         Assert.Null(ApplicationConfig.Parse(Encoding.UTF8.GetBytes(file.Replace("}", $" {Ticket}", StringComparison.Ordinal))));

@@ -1,4 +1,5 @@
 using Halvorn.Core;
+using Halvorn.Network;
 using Halvorn.Tools;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -26,8 +27,18 @@ internal sealed class ShellRig : IDisposable
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
-    public static ApplicationConfig Config(NetworkServices network = NetworkServices.Disabled, Halvorn.Animations.Jingle.JinglePlayback playback = Halvorn.Animations.Jingle.JinglePlayback.Enabled, bool verbose = true) =>
-        new() { verbose = verbose, networkServises = network, UUID = Uuid, switchTokenKey = 4711, playback = playback };
+    public static ApplicationConfig Config(Halvorn.Animations.Jingle.JinglePlayback playback = Halvorn.Animations.Jingle.JinglePlayback.Enabled, bool verbose = true) =>
+        new() { verbose = verbose, playback = playback };
+
+    /// <summary>The network settings the shell starts the gateway from.</summary>
+    public static NetworkConfig Network(bool servicesEnabled, string uuid = Uuid, int switchTokenKey = 4711) => new()
+    {
+        networkServises = servicesEnabled ? RestAPI.NetworkServices.Enabled : RestAPI.NetworkServices.Disabled,
+        serverMobileAndEditor = RestAPI.TargetServer.Test,
+        UUID = uuid,
+        switchTokenKey = switchTokenKey,
+        gatewayHost = "http://127.0.0.1:5077",
+    };
 
     public ShellRig Boot()
     {
@@ -35,6 +46,10 @@ internal sealed class ShellRig : IDisposable
         return this;
     }
 
-    // The trace switch is the process's, like the log it writes to.
-    public void Dispose() => Trace.Verbose = false;
+    // The trace switch and the network settings are the process's, like the log the trace writes to.
+    public void Dispose()
+    {
+        Trace.Verbose = false;
+        NetworkConfig.Current = new NetworkConfig();
+    }
 }

@@ -1,5 +1,6 @@
 using Halvorn.Animations;
 using Halvorn.Core;
+using Halvorn.Network;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
@@ -107,14 +108,16 @@ public sealed class TamberTests
     }
 
     [Theory]
-    [InlineData(NetworkServices.Enabled, true)]
-    [InlineData(NetworkServices.Disabled, false)]
-    public void TheGateway_IsStartedOnlyWhenNetworkServicesAreOn_AndTheJinglePlaysEitherWay(NetworkServices network, bool gateway)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGateway_IsStartedOnTheShellOnlyWhenNetworkServicesAreOn_AndTheJinglePlaysEitherWay(bool servicesOn)
     {
-        using var rig = new ShellRig(ShellRig.Config(network)).Boot();
+        NetworkConfig.Current = ShellRig.Network(servicesOn);
+        using var rig = new ShellRig(ShellRig.Config()).Boot();
         rig.Host.Advance(0.2);
 
-        Assert.Equal(gateway, rig.Log.Lines.Any(l => l.Message.Contains("Network services enabled", StringComparison.Ordinal)));
+        Assert.Equal(servicesOn, RestAPI.TokenService is not null);
+        Assert.Equal(servicesOn, Tamber.Instance!.GetComponent<Token>() is not null);
         Assert.True(rig.Log.Contains("Jingle playing"));
         Assert.True(rig.Log.Contains("⁞⁞⁞ Tamber instance init"));
     }

@@ -59,11 +59,7 @@ internal sealed class BoosterRig : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on a piece.</summary>
-    public void Press(int col, int row)
-    {
-        Puzzle.Drag(Puzzle.Board.GetTileWorldPosition(Puzzle[col, row]), hold: false);
-        Host.StepFrames(1);
-    }
+    public void Press(int col, int row) => Puzzle.Click(col, row);
 
     public void Dispose()
     {

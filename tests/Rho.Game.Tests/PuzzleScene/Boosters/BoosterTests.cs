@@ -1,5 +1,7 @@
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
+using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.Tests.Match3;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.PuzzleScene.Boosters.Booster;
@@ -61,6 +63,33 @@ public sealed class BoosterTests
         Assert.Equal(RestingScale, rig.Scale(Type.Life));
         Assert.Single(rig.Puzzle.SoundTimes("Coin"));
         Assert.Contains("Boster: Life", rig.Puzzle.Log.Lines.Select(l => l.Message));
+    }
+
+    [Theory]
+    [InlineData(Type.Life)]
+    [InlineData(Type.Hammer)]
+    [InlineData(Type.Swapper)]
+    public void SpentBooster_IsSaved_AndStaysSpentInTheNextRun(Type kind)
+    {
+        using var rig = BoosterRig.Start(Level(Boards.OneMove), hammers: 2, swappers: 2, lives: 2);
+
+        rig.Touch(kind);
+        if (kind != Type.Life)
+        {
+            rig.Press(0, 0);
+        }
+
+        if (kind == Type.Swapper)
+        {
+            rig.Press(4, 4);
+        }
+
+        Assert.Equal(1, rig.Owned(kind));
+        var stored = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey, "");
+        GameState.Reset();
+        Assert.True(GameState.OverwriteWithJsonData(stored));
+        Assert.Equal(1, rig.Owned(kind));
+        Assert.All(BoosterKinds.All.Where(k => k.Type != kind), k => Assert.Equal(2, rig.Owned(k.Type)));
     }
 
     [Fact]
