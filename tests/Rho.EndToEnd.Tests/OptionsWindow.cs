@@ -52,11 +52,13 @@ internal static partial class OptionsWindow
         WaitFor(game, "Options User", opened);
     }
 
-    /// <summary>Types into the focused user field, steps to the password with Tab and submits with Enter.</summary>
-    public static void SignIn(Screen screen, string user, string password)
+    /// <summary>Types into the user field once it has the focus, steps to the password with Tab and submits with Enter; the attempt counts the fields' selections over the run.</summary>
+    public static void SignIn(Screen screen, GameProcess game, string user, string password, int attempt = 1)
     {
+        WaitFor(game, "Sign-in form: user field selected", attempt);
         screen.Type(user);
         screen.Key("Tab");
+        WaitFor(game, "Sign-in form: password field selected", attempt);
         screen.Type(password);
         screen.Key("Return");
     }

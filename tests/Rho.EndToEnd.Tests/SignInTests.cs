@@ -26,7 +26,7 @@ public sealed class SignInTests(XServer x) : IClassFixture<XServer>
             OptionsWindow.WaitForButton(first, "Button Login");
             Keep(screen, "options_user_form");
 
-            OptionsWindow.SignIn(screen, GatewayProcess.User, GatewayProcess.Password);
+            OptionsWindow.SignIn(screen, first, GatewayProcess.User, GatewayProcess.Password);
             OptionsWindow.WaitFor(first, "User signed: True");
             OptionsWindow.WaitForButton(first, "Button Logout");
             Keep(screen, "options_user_signed");
@@ -49,7 +49,7 @@ public sealed class SignInTests(XServer x) : IClassFixture<XServer>
         OptionsWindow.Press(screen, second, "Button Logout");
         OptionsWindow.WaitFor(second, "User signed out");
 
-        OptionsWindow.SignIn(screen, GatewayProcess.User, "spatne-heslo");
+        OptionsWindow.SignIn(screen, second, GatewayProcess.User, "spatne-heslo");
         OptionsWindow.WaitFor(second, "User signed: False");
         OptionsWindow.WaitForButton(second, "Button Login");
         Keep(screen, "options_user_wrong_password");

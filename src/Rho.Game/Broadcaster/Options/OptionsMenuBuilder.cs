@@ -33,7 +33,7 @@ public static class OptionsMenuBuilder
         var user = UserPanel(skin, canvas);
         var sound = SoundPanel(skin, canvas, config);
 
-        var openerButton = skin.IconButton(canvas, "Opener", config.openerOpenLarge).Place(Anchor.TopLeft, new Vector2(28, 28), new Vector2(120, 124));
+        var openerButton = skin.IconButton(canvas, "Opener", config.openerOpenLarge).Place(Anchor.TopLeft, new Vector2(190, 28), new Vector2(120, 124));
         var opener = openerButton.GameObject.AddComponent(new Opener { svgImage = openerButton.GameObject.Transform.Children[0].GameObject.GetComponent<Image>() });
 
         return root.AddComponent(new Options

@@ -61,6 +61,7 @@ public sealed class User : Component
 
         input.TextLabel!.Color = textComponentColor;
         input.Placeholder!.Color = placeholderColor;
+        Log.Info($"Sign-in form: {label} field selected");
     }
 
     public void ButtonClick_Handler(string label)
