@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvorn.Network;
 using Halvorn.Options;
 using Osprey;
 using Osprey.AndroidBack;
@@ -69,7 +68,6 @@ public static class HomeSceneBuilder
         var home = scene.CreateObject("Home").AddComponent(new Home
         {
             gameConfig = config,
-            userLogged = () => RestAPI.UserLogged,
             loginClaimGO = claim.GameObject,
             ambience = music.AddComponent(new LoopedAmbience { audioSource = source, fadeDuration = 1f }),
             contentsetNew = fresh.GameObject,

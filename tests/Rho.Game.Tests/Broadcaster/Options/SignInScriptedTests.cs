@@ -129,6 +129,7 @@ public sealed class SignInScriptedTests : IDisposable
 
         Assert.Equal(Services.Scenario.Web, rig.Menu.services!.scenario);
         Assert.True(rig.Menu.IsReady);
+        Assert.True(rig.Form.buttonLogout!.GameObject.ActiveSelf);
         rig.Submit("jana", "heslo");
         rig.Network.Host.Advance(0.5);
 
