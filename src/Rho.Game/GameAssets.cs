@@ -8,6 +8,5 @@ public static class GameAssets
     public static AssetLayout Layout { get; } = At(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>The game's layout under another assets folder (tests with their own art).</summary>
-    /// <remarks>The intro's and outro's full-screen slides are drawn after the rest of the art: no first screen shows them.</remarks>
-    public static AssetLayout At(string root) => new(root, "art", "audio", ["fonts/Andika-Regular.ttf", "fonts/Andika-Bold.ttf"], ["cutscene"]);
+    public static AssetLayout At(string root) => new(root, "art", "audio", ["fonts/Andika-Regular.ttf", "fonts/Andika-Bold.ttf"]);
 }

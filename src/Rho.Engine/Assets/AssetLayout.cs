@@ -3,10 +3,9 @@ namespace Rho.Engine.Assets;
 /// <summary>
 /// Where a game keeps its content: the game gives its host one, so the engine names no folder or file of
 /// its own. Folders are relative to <see cref="Root"/>; a layout without art, sound or fonts is fine for
-/// tests that draw nothing. <see cref="LateArtFolders"/> (under the art folder) hold art no first screen shows;
-/// it is rasterised after the rest, so it never delays the first frame.
+/// tests that draw nothing.
 /// </summary>
-public sealed record AssetLayout(string Root, string? ArtFolder = null, string? AudioFolder = null, IReadOnlyList<string>? FontFiles = null, IReadOnlyList<string>? LateArtFolders = null)
+public sealed record AssetLayout(string Root, string? ArtFolder = null, string? AudioFolder = null, IReadOnlyList<string>? FontFiles = null)
 {
     /// <summary>No content: every sprite is missing, no clip exists, fonts come from the renderer's own loading of nothing.</summary>
     public static AssetLayout None { get; } = new(AppContext.BaseDirectory);

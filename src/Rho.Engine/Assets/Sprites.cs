@@ -34,7 +34,7 @@ public sealed class Sprites
     public static SpriteStore StartLoading(AssetLayout assets, int windowHeight)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(windowHeight), assets.LateArtFolders ?? []);
+        return SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(windowHeight), cache: SpriteCache.ForUser());
     }
 
     /// <summary>Takes a store whose loading started early (or a test's own store); it finishes on first use.</summary>
@@ -51,7 +51,7 @@ public sealed class Sprites
 
     // Headless hosts read the sizes only; nothing would ever show the pixels.
     private static SpriteStore StartLoading(IRenderer renderer, AssetLayout assets) =>
-        SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(renderer.Height), assets.LateArtFolders ?? [], rasterize: renderer is not NullRenderer);
+        SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(renderer.Height), rasterize: renderer is not NullRenderer);
 
     // Without an art folder every sprite is the missing-art fallback.
     private static string ArtOf(AssetLayout assets) => assets.Art ?? assets.Get("(no art)");

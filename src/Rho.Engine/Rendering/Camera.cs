@@ -21,6 +21,11 @@ public sealed class Camera : Component
     /// <summary>The window pixels the camera draws into.</summary>
     public RectF PixelRect => DesignFrame.Of(Host.Renderer);
 
+    /// <summary>The width and height of <see cref="PixelRect"/>, in whole pixels.</summary>
+    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
+
+    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
+
     public float PixelsPerUnit => PixelRect.Height / (2f * OrthographicSize);
 
     /// <summary>The world rectangle in view: X, Y are its lower-left corner (world y up).</summary>

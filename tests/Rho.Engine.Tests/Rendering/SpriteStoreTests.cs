@@ -36,21 +36,6 @@ public sealed class SpriteStoreTests : IDisposable
     }
 
     [Fact]
-    public void LateFolders_AreLeftOutOfTheFirstBatch_AndAdoptedOnFirstUse()
-    {
-        art.With("ui/panel.svg", ArtFolder.RedSquare).With("story/slide_1.svg", ArtFolder.RedSquare).With("story/slide_2.svg", ArtFolder.RedSquare);
-        var renderer = new NullRenderer(1280, 720);
-
-        var store = SpriteStore.StartLoading(art.Root, 1f, ["story"], rasterize: false).FinishLoading(renderer);
-        Assert.Contains("Art: 1 sprites rasterised", log.Lines[^1].Message, StringComparison.Ordinal);
-
-        Assert.False(store.Get("story/slide_2").IsFallback);
-        Assert.Equal(["story/slide_1", "story/slide_2", "ui/panel"], store.Ids);
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("Art: 2 more sprites rasterised after start-up", StringComparison.Ordinal));
-        Assert.Empty(log.Messages(LogLevel.Error));
-    }
-
-    [Fact]
     public void Rasterise_GivesPremultipliedRgbaAtTheWindowsDensity()
     {
         art.With("half.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 48"><rect width="48" height="48" fill="#ff8000"/><rect x="48" width="48" height="48" fill="#0000ff" fill-opacity="0.5"/></svg>""");
@@ -58,10 +43,9 @@ public sealed class SpriteStoreTests : IDisposable
 
         var sprite = SpriteStore.Load(renderer, art.Root, 0.5f).Get("half");
 
-        var texture = (RecordingRenderer.PixelTexture)sprite.Texture;
-        Assert.Equal((48, 24), (texture.Width, texture.Height));
-        Assert.Equal((255, 128, 0, 255), Rgba(texture.At(10, 12)));
-        var blue = texture.At(36, 12);
+        Assert.Equal((48, 24), (sprite.Source.Width, sprite.Source.Height));
+        Assert.Equal((255, 128, 0, 255), Rgba(RecordingRenderer.PixelTexture.Of(sprite, 10, 12)));
+        var blue = RecordingRenderer.PixelTexture.Of(sprite, 36, 12);
         Assert.InRange(blue.A, 126, 129);
         Assert.Equal(blue.A, blue.B);
         Assert.Equal(0, blue.R);
@@ -186,7 +170,7 @@ public sealed class SpriteStoreTests : IDisposable
 
         Assert.Equal(1f, store.Scale);
         Assert.Same(sprite, store.Get("a"));
-        Assert.Equal((96, 96), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal((96, 96), (sprite.Source.Width, sprite.Source.Height));
         Assert.Equal(new Vector2(1, 1), sprite.WorldSize);
         Assert.Equal(64, store.Get("broken").Texture.Width);
         Assert.Equal(2, renderer.Alive.Count);
