@@ -35,6 +35,14 @@ public sealed class Puzzle : Component, ILateUpdatable
     /// <summary>The scene is being left: back to the world map, or played again.</summary>
     public bool leaving;
 
+    /// <summary>Announces the reached goal and takes the tap that skips the bonus phase.</summary>
+    public GoalBanner? goalBanner;
+
+    /// <summary>How much faster a skipped bonus phase plays out: its points still count, the child waits a moment.</summary>
+    public const float BonusFastForward = 10f;
+
+    private bool bonusSkipped;
+
     private readonly Queue<string> logLines = new();
     private bool logChanged;
 
@@ -133,6 +141,15 @@ public sealed class Puzzle : Component, ILateUpdatable
 
         board?.SetPuzzleInteractable(false);
         leaving = true;
+        if (board is { finalBoom: true, Result: null })
+        {
+            // The goal is reached, so the win is the child's: it is kept with the points so far, and the
+            // board stands still behind the fade so it cannot end the level a second time.
+            Engine.Core.Log.Info("Left during the bonus phase: the win is kept with " + board.score.Value + " points");
+            Time.TimeScale = 0f;
+            RecordWin(board.score.Value);
+        }
+
         if (ScreenFader is { } fader)
         {
             fader.FadeOut(PlayerApp.Scenes.World.Load);
@@ -160,20 +177,58 @@ public sealed class Puzzle : Component, ILateUpdatable
         BackToWorldButtonDown();
     }
 
+    /// <summary>The goal is reached: the banner and its voice say so at once, before the bonus phase.</summary>
+    public void GoalReached()
+    {
+        Engine.Core.Log.Info("Goal reached: the bonus phase begins");
+        goalBanner?.Show();
+    }
+
+    /// <summary>A tap during the bonus phase plays the rest of it fast, straight to the result.</summary>
+    public void SkipBonus()
+    {
+        if (bonusSkipped || leaving || board is not { finalBoom: true, Result: null })
+        {
+            return;
+        }
+
+        bonusSkipped = true;
+        Engine.Core.Log.Info("Bonus phase skipped");
+        Time.TimeScale = BonusFastForward;
+    }
+
     /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>
     public void LevelFinished(int score)
     {
         DiagnosticRecorder.Of(Host)?.FinishedScores.Add(score);
+        Time.TimeScale = 1f;
+        goalBanner?.Hide();
+        var previousBest = LevelDef is null ? 0 : LevelStars.Best(LevelDef.levelId);
         ShowDialog(true);
         PuzzleHudFlame.Instance?.SetDone();
-        var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
+        var (beaten, stars) = RecordWin(score);
         if (LevelDef is not null)
         {
-            GameController.LevelFinished(LevelDef, beaten);
-
             // The result dialog takes the indicator's usual corner.
             SaveIndicator.MoveIconToAlternativePosition();
         }
+
+        dialog?.Celebrate(score, stars, beaten, stars > previousBest);
+    }
+
+    // The top score, the stars and the game flow's record of a win, whether its dialog shows or the child left.
+    private (bool Beaten, int Stars) RecordWin(int score)
+    {
+        var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
+        if (LevelDef is null)
+        {
+            return (beaten, 0);
+        }
+
+        var stars = LevelStars.For(LevelDef, score);
+        LevelStars.Record(LevelDef.levelId, stars);
+        GameController.LevelFinished(LevelDef, beaten);
+        return (beaten, stars);
     }
 
     public void ShowDialog(bool completed)

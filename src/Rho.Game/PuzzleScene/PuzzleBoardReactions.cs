@@ -77,6 +77,8 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
 
     void IBoardFeedback.ShuffleShown(bool shown) => puzzle.shuffleDialog?.SetActive(shown);
 
+    void IBoardFeedback.GoalReached() => puzzle.GoalReached();
+
     void IBoardFeedback.LevelEnded(bool completed, int score)
     {
         // Every piece freezes where it is, also those on their way out.

@@ -53,6 +53,7 @@ public static class PuzzleSceneBuilder
         puzzle.dialog = dialogs.Result;
         puzzle.shuffleDialog = dialogs.Shuffle;
         puzzle.help = dialogs.Help;
+        puzzle.goalBanner = dialogs.Banner;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
