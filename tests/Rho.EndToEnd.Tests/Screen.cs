@@ -51,10 +51,10 @@ internal sealed class Screen(string display)
     public void Click(int x, int y) =>
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.2 mouseup 1"), display);
 
-    /// <summary>Drags with the left button held, through the midpoint, a few frames at each point.</summary>
+    /// <summary>Drags with the left button held, through the midpoint, a few frames at each point even at 10 fps.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY) =>
         Tools.Run("xdotool", string.Create(CultureInfo.InvariantCulture,
-            $"mousemove {fromX} {fromY} mousedown 1 sleep 0.05 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.05 mousemove {toX} {toY} sleep 0.05 mouseup 1"), display);
+            $"mousemove {fromX} {fromY} mousedown 1 sleep 0.15 mousemove {(fromX + toX) / 2} {(fromY + toY) / 2} sleep 0.15 mousemove {toX} {toY} sleep 0.15 mouseup 1"), display);
 
     /// <summary>
     /// A fast flick: presses, then moves and lets go at once, as a quick finger does. The press is held 0.1 s
