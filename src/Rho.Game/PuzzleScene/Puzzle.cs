@@ -43,6 +43,9 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     private bool bonusSkipped;
 
+    /// <summary>Asks before a level in progress is left.</summary>
+    public LeaveConfirm? leaveConfirm;
+
     private readonly Queue<string> logLines = new();
     private bool logChanged;
 
@@ -171,6 +174,29 @@ public sealed class Puzzle : Component, ILateUpdatable
         if (help is { HelpDialogShown: true })
         {
             help.dialog.Dismiss();
+            return;
+        }
+
+        if (leaveConfirm is { Shown: true })
+        {
+            leaveConfirm.Stay();
+            return;
+        }
+
+        AskToLeave();
+    }
+
+    /// <summary>The back button and key: a level still being played asks first; a won or lost one is left at once.</summary>
+    public void AskToLeave()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        if (leaveConfirm is { Shown: false } confirm && board is { Result: null, finalBoom: false })
+        {
+            confirm.Show();
             return;
         }
 

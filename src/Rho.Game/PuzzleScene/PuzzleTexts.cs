@@ -31,6 +31,11 @@ public static class PuzzleTexts
     public static readonly string MissingJelly = "puzzle.missing_jelly";
     public const string NewRecord = "puzzle.new_record";
 
+    public const string LeaveTitle = "puzzle.leave_title";
+    public const string LeaveQuestion = "puzzle.leave_question";
+    public const string LeaveStay = "puzzle.leave_stay";
+    public const string LeaveGo = "puzzle.leave_go";
+
     public const string ShuffleNoMoves = "puzzle.shuffle_no_moves";
     public const string ShuffleAsked = "puzzle.shuffle_asked";
 

@@ -54,6 +54,7 @@ public static class PuzzleSceneBuilder
         puzzle.shuffleDialog = dialogs.Shuffle;
         puzzle.help = dialogs.Help;
         puzzle.goalBanner = dialogs.Banner;
+        puzzle.leaveConfirm = dialogs.Leave;
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });

@@ -29,11 +29,29 @@ public static class PuzzleSceneDialogs
     private static readonly TextStyle BannerTitle = new(FontFace.Bold, 92, Color.White, SkinColors.Navy);
     private static readonly TextStyle BannerTip = new(FontFace.Bold, 50, Color.White, SkinColors.Navy);
 
-    public static (GameObject Shuffle, GoalBanner Banner, PuzzleDialogSystem Result, Help Help) Build(Puzzle puzzle, GameConfigSO config)
+    public static (GameObject Shuffle, GoalBanner Banner, PuzzleDialogSystem Result, Help Help, LeaveConfirm Leave) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Dialogs", sortingOrder: 10);
-        return (Shuffle(skin, canvas), Banner(skin, canvas, puzzle), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin));
+        return (Shuffle(skin, canvas), Banner(skin, canvas, puzzle), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin), Leave(skin, canvas, puzzle));
+    }
+
+    private static LeaveConfirm Leave(UISkin skin, Canvas canvas, Puzzle puzzle)
+    {
+        var root = Widgets.Rect(canvas, "Leave dialog").Stretch();
+        skin.Overlay(root);
+        var dialog = skin.Dialog(root, "Window", GameTexts.Get(PuzzleTexts.LeaveTitle), new Vector2(1000, 620));
+        dialog.Root.AnchoredPosition = new Vector2(-240, 0);
+        skin.Label(dialog.Content, "Question", GameTexts.Get(PuzzleTexts.LeaveQuestion), TextStyle.Body).Stretch(20, 10, 20, 160);
+        var stay = skin.Button(dialog.Content, "Stay", GameTexts.Get(PuzzleTexts.LeaveStay), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-20, 0), new Vector2(380, 130));
+        var leave = skin.Button(dialog.Content, "Leave", GameTexts.Get(PuzzleTexts.LeaveGo), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(20, 0), new Vector2(380, 130));
+        dialog.Root.GameObject.AddComponent<PopInOnEnable>();
+        var confirm = root.GameObject.AddComponent(new LeaveConfirm { puzzle = puzzle });
+        OnClick(stay, confirm.Stay);
+        OnClick(dialog.Close, confirm.Stay);
+        OnClick(leave, confirm.Leave);
+        root.GameObject.SetActive(false);
+        return confirm;
     }
 
     private static GoalBanner Banner(UISkin skin, Canvas canvas, Puzzle puzzle)

@@ -42,7 +42,7 @@ public static class PuzzleSceneHud
         back.OnClick.AddListener(() =>
         {
             PuzzleAudioPlayer.Instance?.Button();
-            puzzle.BackToWorldButtonDown();
+            puzzle.AskToLeave();
         });
     }
 
