@@ -29,7 +29,16 @@ public sealed class BonusTests(XServer x, ITestOutputHelper output) : IClassFixt
         Assert.Equal("3", stars.Groups[1].Value);
         Assert.NotNull(game.WaitForLine("Result star 2 of 3 filled", Timeout));
         screen.Capture("puzzle_stars_filling");
-        Assert.NotNull(game.WaitForLine("Result star 3 of 3 filled", Timeout));
+        var filled = game.WaitForLine("Result star 3 of 3 filled", Timeout);
+        Assert.NotNull(filled);
+
+        // The second of the confetti and the stars, as the development frame timer measured it.
+        var timer = game.WaitForLine(@"Frame timer: ([\d.]+) fps, logic mean ([\d.]+) ms, worst ([\d.]+) ms", Timeout,
+            System.Text.RegularExpressions.Regex.Count(game.Output[..filled.Index], "Frame timer:") + 1);
+        Assert.NotNull(timer);
+        output.WriteLine(timer.Value);
+        Assert.True(double.Parse(timer.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) < 16, timer.Value);
+        screen.Capture("puzzle_confetti");
         Assert.NotNull(game.WaitForLine("Stars of e2e_cascade: 3", Timeout));
         output.WriteLine(game.Output.Split('\n').Last(l => l.Contains("Result stars", StringComparison.Ordinal)));
         Assert.DoesNotContain("[error]", game.Output, StringComparison.Ordinal);

@@ -51,6 +51,9 @@ public sealed class PuzzleDialogSystem : Component
     public Engine.Core.GameObject[] goalIcons = [];
     public Label? missing;
 
+    /// <summary>Rains over a win.</summary>
+    public Effects.Confetti? confetti;
+
     public void Show(bool succes)
     {
         GameObject.SetActive(true);
@@ -103,6 +106,7 @@ public sealed class PuzzleDialogSystem : Component
     public void Celebrate(int score, int earned, bool newTopScore, bool newBestStars)
     {
         Log.Info($"Result stars: {earned} (new best: {newBestStars}), new top score: {newTopScore}");
+        confetti?.Burst();
         if (points is not null)
         {
             var label = points;

@@ -55,6 +55,7 @@ public static class PuzzleSceneBuilder
         puzzle.help = dialogs.Help;
         puzzle.goalBanner = dialogs.Banner;
         puzzle.leaveConfirm = dialogs.Leave;
+        dialogs.Result.confetti = Confetti.Create(scene, puzzle.Host.Sprites.Get("fx/confetti"), 20f, 6.4f);
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
