@@ -5,6 +5,7 @@ using Rho.Engine.UI;
 using Rho.Game.Common.Diagnostics;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
+using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.PuzzleScene.Hud;
 using Rho.Game.Screens.HelpDialogs;
 
@@ -221,6 +222,20 @@ public sealed class Puzzle : Component, ILateUpdatable
         bonusSkipped = true;
         Engine.Core.Log.Info("Bonus phase skipped");
         Time.TimeScale = BonusFastForward;
+    }
+
+    /// <summary>The failure's offer: a Life booster the child owns turns the loss into three more moves.</summary>
+    public void ContinueWithLife()
+    {
+        if (leaving || !BoosterCounters.Available(Booster.Type.Life) || board is null || !board.ContinueAfterGameOver(Booster.LifeMoves))
+        {
+            return;
+        }
+
+        Booster.SelectedBooster = Booster.Type.Life;
+        Booster.Used();
+        dialog?.Hide();
+        PuzzleAudioPlayer.Instance?.ResumeMusic();
     }
 
     /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>

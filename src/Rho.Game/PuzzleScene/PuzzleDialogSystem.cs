@@ -51,6 +51,10 @@ public sealed class PuzzleDialogSystem : Component
     public Engine.Core.GameObject[] goalIcons = [];
     public Label? missing;
 
+    /// <summary>The failure's offer of a Life booster the child owns, shown instead of <see cref="lostMessage"/>.</summary>
+    public Engine.Core.GameObject? lifeOffer;
+    public Engine.Core.GameObject? lostMessage;
+
     /// <summary>Rains over a win.</summary>
     public Effects.Confetti? confetti;
 
@@ -138,9 +142,20 @@ public sealed class PuzzleDialogSystem : Component
         }
     }
 
+    /// <summary>Closes the dialog: the level goes on.</summary>
+    public void Hide()
+    {
+        overlay?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
     // Instead of a bare number, what the goal still needed, in words a child hears read out.
     private void ShowMissing()
     {
+        var offer = Boosters.BoosterCounters.Available(Boosters.Booster.Type.Life);
+        lifeOffer?.SetActive(offer);
+        lostMessage?.SetActive(!offer);
+
         if (puzzle?.board is not { } board)
         {
             return;

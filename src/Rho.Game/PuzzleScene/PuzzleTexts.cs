@@ -31,6 +31,8 @@ public static class PuzzleTexts
     public static readonly string MissingJelly = "puzzle.missing_jelly";
     public const string NewRecord = "puzzle.new_record";
 
+    public const string LifeOffer = "puzzle.life_offer";
+
     public const string LeaveTitle = "puzzle.leave_title";
     public const string LeaveQuestion = "puzzle.leave_question";
     public const string LeaveStay = "puzzle.leave_stay";

@@ -162,7 +162,10 @@ public static class PuzzleSceneDialogs
         var missing = skin.Label(missingPanel, "Text", "", MissingText).Stretch(240, 20, 30, 20);
         missing.BestFit = true;
         Points(skin, gameOver, score).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
-        skin.Label(gameOver, "Message", GameTexts.Get(PuzzleTexts.LostMessage), TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
+        var lostMessage = skin.Label(gameOver, "Message", GameTexts.Get(PuzzleTexts.LostMessage), TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
+        var offer = skin.Button(gameOver, "Life offer", GameTexts.Get(PuzzleTexts.LifeOffer), ButtonStyle.Orange).Place(Anchor.Top, new Vector2(60, 400), new Vector2(640, 130));
+        skin.Image(offer, "Icon", "booster/life").Place(Anchor.Left, new Vector2(-130, 0), new Vector2(150, 150)).PreserveAspect = true;
+        OnClick(offer, puzzle.ContinueWithLife);
 
         var again = skin.Button(content, "Play again", GameTexts.Get(PuzzleTexts.PlayAgain), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
         var map = skin.Button(content, "Back to world", GameTexts.Get(PuzzleTexts.BackToMap), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-40, 0), new Vector2(400, 130));
@@ -189,6 +192,8 @@ public static class PuzzleSceneDialogs
             newRecord = record.GameObject,
             goalIcons = goalIcons,
             missing = missing,
+            lifeOffer = offer.GameObject,
+            lostMessage = lostMessage.GameObject,
         });
         root.GameObject.SetActive(false);
         return system;

@@ -1,6 +1,8 @@
+using Rho.Game.Progress;
+
 namespace Rho.Game.Tests.PuzzleScene;
 
-/// <summary>The failure says in words what the goal still needed, in the right Czech plural form.</summary>
+/// <summary>The failure says in words what the goal still needed, in the right Czech plural form, and offers an owned +3.</summary>
 public sealed class MissingGoalTests
 {
     [Theory]
@@ -25,5 +27,34 @@ public sealed class MissingGoalTests
         var shown = rig.Dialog.goalIcons.Select(g => g.ActiveSelf).ToList();
         Assert.Equal(1, shown.Count(s => s));
         Assert.True(shown[(int)board.gameType]);
+    }
+
+    [Fact]
+    public void Loss_WithALifeOwned_OffersIt_AndTakingItPlaysOnWithThreeMoves()
+    {
+        using var rig = new PuzzleSceneRig(progress: () => GameState.AddBoosterAsCollected(GameContent.Current!.Boosters.First(b => b.boosterId == "life")));
+        rig.Host.Advance(1);
+        var board = rig.Puzzle.board!;
+        board.availableMoves.Value = 0;
+        board.GameOver();
+        Assert.True(rig.Dialog.lifeOffer!.ActiveSelf);
+        Assert.False(rig.Dialog.lostMessage!.ActiveSelf);
+
+        rig.Puzzle.ContinueWithLife();
+        rig.Puzzle.ContinueWithLife();
+
+        Assert.False(rig.Dialog.GameObject.ActiveSelf);
+        Assert.Null(board.Result);
+        Assert.Equal(3, board.availableMoves.Value);
+        Assert.True(board.puzzleInteractable);
+        Assert.Equal(0, GameState.GetCollectedBoosters(GameContent.Current!.Boosters.First(b => b.boosterId == "life")));
+        Assert.DoesNotContain("\"life\"", rig.StoredRecord, StringComparison.Ordinal);
+        Assert.Contains("music/puzzle_1", rig.Playing);
+
+        // Without one, the kind words stay.
+        board.availableMoves.Value = 0;
+        board.GameOver();
+        Assert.False(rig.Dialog.lifeOffer.ActiveSelf);
+        Assert.True(rig.Dialog.lostMessage.ActiveSelf);
     }
 }
