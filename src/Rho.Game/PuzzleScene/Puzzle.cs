@@ -44,6 +44,9 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     private bool bonusSkipped;
 
+    /// <summary>Shows how to swap: on the first level, and on a board left waiting.</summary>
+    public SwapCoach? coach;
+
     /// <summary>Asks before a level in progress is left.</summary>
     public LeaveConfirm? leaveConfirm;
 

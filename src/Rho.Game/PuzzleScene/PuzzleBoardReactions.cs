@@ -12,7 +12,11 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
 
     private static PuzzleEffects? Effects => PuzzleEffects.Instance;
 
-    void IBoardFeedback.Swapped() => Audio?.Swap();
+    void IBoardFeedback.Swapped()
+    {
+        Audio?.Swap();
+        puzzle.coach?.Swapped();
+    }
 
     void IBoardFeedback.SwapReverted() => Audio?.SwapRevert();
 

@@ -55,6 +55,7 @@ public static class PuzzleSceneBuilder
         puzzle.help = dialogs.Help;
         puzzle.goalBanner = dialogs.Banner;
         puzzle.leaveConfirm = dialogs.Leave;
+        puzzle.coach = Coach(scene, board, dialogs.Teach, level, content);
         dialogs.Result.confetti = Confetti.Create(scene, puzzle.Host.Sprites.Get("fx/confetti"), 20f, 6.4f);
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
@@ -94,6 +95,22 @@ public static class PuzzleSceneBuilder
             tilePrefab = parent => TileView.Create(parent, art),
             itemParent = pieces.Transform,
             tileParent = cells.Transform,
+        });
+    }
+
+    private static SwapCoach Coach(Scene scene, PuzzleBoard board, GameObject caption, LevelSO? level, GameContent? content)
+    {
+        // A root object: the hand reaches over the board's frame, so it stays out of the frame's mask.
+        var go = scene.CreateObject("Swap coach");
+        var hand = scene.CreateObject("Hand", go.Transform).AddComponent(new SpriteRenderer { Sprite = scene.Host.Sprites.Get("ui/hand"), SortingOrder = BoardSorting.Frame + 10 });
+        hand.GameObject.SetActive(false);
+        return go.AddComponent(new SwapCoach
+        {
+            board = board,
+            hand = hand,
+            caption = caption,
+            voice = scene.Host.AudioLibrary.Get("vo/teach_swap"),
+            teachFromStart = level is not null && content?.Levels.Count > 0 && content.Levels[0] == level && !level.HasBeenFinished,
         });
     }
 

@@ -29,11 +29,23 @@ public static class PuzzleSceneDialogs
     private static readonly TextStyle BannerTitle = new(FontFace.Bold, 92, Color.White, SkinColors.Navy);
     private static readonly TextStyle BannerTip = new(FontFace.Bold, 50, Color.White, SkinColors.Navy);
 
-    public static (GameObject Shuffle, GoalBanner Banner, PuzzleDialogSystem Result, Help Help, LeaveConfirm Leave) Build(Puzzle puzzle, GameConfigSO config)
+    public static (GameObject Shuffle, GoalBanner Banner, PuzzleDialogSystem Result, Help Help, LeaveConfirm Leave, GameObject Teach) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Dialogs", sortingOrder: 10);
-        return (Shuffle(skin, canvas), Banner(skin, canvas, puzzle), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin), Leave(skin, canvas, puzzle));
+        var teach = TeachCaption(skin, canvas);
+        return (Shuffle(skin, canvas), Banner(skin, canvas, puzzle), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin), Leave(skin, canvas, puzzle), teach);
+    }
+
+    // Under the board, clear of its pieces; it never takes the pointer.
+    private static GameObject TeachCaption(UISkin skin, Canvas canvas)
+    {
+        var panel = skin.Panel(canvas, "Teach caption").Place(Anchor.Bottom, new Vector2(-240, -4), new Vector2(1000, 96));
+        panel.RaycastTarget = false;
+        var text = skin.Label(panel, "Text", GameTexts.Get(PuzzleTexts.TeachSwap), Heading).Stretch(24, 8, 24, 8);
+        text.BestFit = true;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     private static LeaveConfirm Leave(UISkin skin, Canvas canvas, Puzzle puzzle)
