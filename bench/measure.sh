@@ -19,6 +19,8 @@ bare=(dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll)
 
 work=$(mktemp -d)
 export RHO_DATA_DIR=$work/data
+# A private cache: the unmeasured first start fills it, as a player's first start does.
+export RHO_CACHE_DIR=$work/cache
 pids=()
 xvfb=""
 cleanup() {
@@ -69,7 +71,8 @@ cpu_ticks() { sed 's/.*) //' "/proc/$1/stat" | awk '{print $12 + $13}'; }
 peak_kb() { awk '/VmHWM/ {print $2}' "/proc/$1/status"; }
 
 measure_startup() {
-  # One unmeasured start each: the game's first run writes its JIT profile, as a player's first start does.
+  # One unmeasured start each: the game's first run writes its JIT profile and fills the art and sound
+  # caches, as a player's first start does.
   for name in game bare; do
     local -n cmd=$name
     start "$name" "${cmd[@]}"; first_frame "$name" "$started" >/dev/null; stop "$started"
@@ -90,6 +93,9 @@ measure_startup() {
 measure_idle() {
   local hz g_pid b_pid g0 b0 g1 b1
   hz=$(getconf CLK_TCK)
+  if [ ! -d "$RHO_CACHE_DIR" ]; then
+    start game "${game[@]}"; first_frame game "$started" >/dev/null; stop "$started"
+  fi
   start game "${game[@]}" --level level_1 --seed 1; g_pid=$started
   start bare "${bare[@]}"; b_pid=$started
   first_frame game "$g_pid" >/dev/null; first_frame bare "$b_pid" >/dev/null

@@ -21,24 +21,17 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x205E,
     ];
 
+    // Glyph atlases rasterised ahead on workers, by file and size; the textures are made on the main thread.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Task<GlyphAtlas[]>> Prepared = new();
+
     private readonly Font[] atlases;
 
     public RaylibFont(string path, int largestSize)
     {
-        var file = File.ReadAllBytes(path);
-        if (TrueTypeCheck.Problem(file) is { } problem)
-        {
-            throw new InvalidDataException(problem);
-        }
-
-        var sizes = new List<int>();
-        for (float s = largestSize; s >= SmallestSize; s /= Step)
-        {
-            sizes.Add((int)MathF.Round(s));
-        }
-
-        sizes.Reverse();
-        atlases = [.. sizes.Select(size => LoadAtlas(file, size))];
+        var glyphs = Prepared.TryRemove((path, largestSize), out var ahead)
+            ? ahead.GetAwaiter().GetResult()
+            : Rasterize(path, largestSize);
+        atlases = [.. glyphs.Select(Upload)];
         BaseSize = largestSize;
     }
 
@@ -47,6 +40,13 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         atlases = [builtIn];
         BaseSize = builtIn.BaseSize;
     }
+
+    /// <summary>
+    /// Starts rasterising a face's glyphs on a worker (it needs no window), so that loading it later only
+    /// makes the textures. A file that cannot be read fails when it is loaded, as without this.
+    /// </summary>
+    public static void Prepare(string path, int largestSize) =>
+        Prepared.TryAdd((path, largestSize), Task.Run(() => Rasterize(path, largestSize)));
 
     /// <summary>Raylib's own small font (ASCII and Latin-1, no Czech háčky), for when the bundled one cannot be read.</summary>
     public static RaylibFont BuiltIn => field ??= new RaylibFont(Raylib_cs.Raylib.GetFontDefault());
@@ -75,8 +75,26 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         }
     }
 
+    private static GlyphAtlas[] Rasterize(string path, int largestSize)
+    {
+        var file = File.ReadAllBytes(path);
+        if (TrueTypeCheck.Problem(file) is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
+        var sizes = new List<int>();
+        for (float s = largestSize; s >= SmallestSize; s /= Step)
+        {
+            sizes.Add((int)MathF.Round(s));
+        }
+
+        sizes.Reverse();
+        return [.. sizes.Select(size => RasterizeAtlas(file, size))];
+    }
+
     /// <summary>Builds the atlas by hand to store it premultiplied (coverage in every channel), as all our textures are.</summary>
-    private static Font LoadAtlas(byte[] file, int size)
+    private static GlyphAtlas RasterizeAtlas(byte[] file, int size)
     {
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
@@ -95,18 +113,34 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
                 pixels[i] = pixels[i + 1];
             }
 
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
-            Raylib_cs.Raylib.UnloadImage(atlas);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new Font
-            {
-                BaseSize = size,
-                GlyphCount = Codepoints.Length,
-                GlyphPadding = Padding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
+            return new GlyphAtlas(size, atlas, glyphs, recs);
         }
+    }
+
+    private static Font Upload(GlyphAtlas atlas)
+    {
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image);
+        Raylib_cs.Raylib.UnloadImage(atlas.Image);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = atlas.Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
+    }
+
+    private readonly struct GlyphAtlas(int size, Image image, GlyphInfo* glyphs, Rectangle* recs)
+    {
+        public int Size { get; } = size;
+
+        public Image Image { get; } = image;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
     }
 }

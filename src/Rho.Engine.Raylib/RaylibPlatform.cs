@@ -60,6 +60,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>The screen's size in pixels, or null where it cannot be asked before the window opens.</summary>
     public static (int Width, int Height)? ScreenSize() => X11Screen.Size();
 
+    /// <summary>Starts rasterising fonts' glyphs on workers before the window opens; loading them then only uploads.</summary>
+    public static void PrepareFonts(IEnumerable<string> paths, int largestSize)
+    {
+        foreach (var path in paths)
+        {
+            RaylibFont.Prepare(path, largestSize);
+        }
+    }
+
     public static RaylibPlatform Open(string title, int width, int height, bool developmentBuild)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(developmentBuild ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -73,10 +82,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         return new RaylibPlatform(developmentBuild, new RaylibAudioDevice());
     }
 
+    public void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(GameHost host)
     {
         var firstFrame = true;
+
+        // The frame's real time from our own clock: a frame that repeats the last is not drawn, and
+        // Raylib's frame time only counts the frames it draws.
+        var clock = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -84,7 +99,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Raylib_cs.Raylib.ToggleBorderlessWindowed();
             }
 
-            host.Frame(Raylib_cs.Raylib.GetFrameTime());
+            var delta = clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            host.Frame(delta);
             host.Draw();
             host.Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
@@ -92,6 +109,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 firstFrame = false;
                 var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after start");
+
+                // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,
+                // synthesis buffers) that the runtime would otherwise keep until some later full collection.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
     }

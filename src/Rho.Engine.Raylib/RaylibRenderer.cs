@@ -15,10 +15,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly HashSet<RaylibTexture> textures = [];
     private readonly List<RaylibFont> fonts = [];
     private readonly NestedClips clips = new();
+    private readonly FrameRecording recording = new();
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private double nextFrameAt;
+    private int framesSinceDrawn;
+    private bool texturesChanged;
+
+    // The frame rate the window runs at, and how often a frame that repeats the last is drawn anyway.
+    private const double FrameSeconds = 1.0 / 60;
+    private const int RedrawFrames = 30;
 
     public int Width => Raylib_cs.Raylib.GetRenderWidth();
 
     public int Height => Raylib_cs.Raylib.GetRenderHeight();
+
+    public DrawStats LastFrame { get; private set; }
 
     public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1)
     {
@@ -47,6 +58,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.SetTextureFilter(texture, mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var wrapped = new RaylibTexture(texture);
+            texturesChanged = true;
             textures.Add(wrapped);
             return wrapped;
         }
@@ -57,6 +69,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var t = (RaylibTexture)texture;
         if (textures.Remove(t))
         {
+            texturesChanged = true;
             Raylib_cs.Raylib.UnloadTexture(t.Texture);
         }
     }
@@ -77,45 +90,70 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void BeginFrame(Rendering.Color clear)
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), Byte(clear.A)));
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-    }
+    public void BeginFrame(Rendering.Color clear) =>
+        recording.Begin(Width, Height, new RlColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), Byte(clear.A)));
 
+    /// <summary>Draws the recorded frame, unless it repeats the one on screen; then it only waits for the frame's time.</summary>
     public void EndFrame()
     {
         // A clip left open by a faulty draw must not leak into the next frame.
         if (clips.Depth > 0)
         {
             clips.Clear();
-            Raylib_cs.Raylib.EndScissorMode();
+            recording.Add(new FrameRecording.Command(FrameRecording.Op.Unclip, default, default, default, default, 0, default));
         }
 
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndDrawing();
+        // A texture made or freed may reuse a freed texture's id: the same draws would show other pixels.
+        var mustDraw = ++framesSinceDrawn >= RedrawFrames || texturesChanged;
+        if (texturesChanged)
+        {
+            recording.InvalidateLayer();
+        }
+
+        texturesChanged = false;
+        if (recording.IsRepeat(mustDraw))
+        {
+            LastFrame = new DrawStats(0, 0, Redrawn: false);
+            Raylib_cs.Raylib.PollInputEvents();
+
+            // Towards a deadline rather than a fixed wait, so the waits' overshoot does not add up.
+            var now = frameClock.Elapsed.TotalSeconds;
+            nextFrameAt = Math.Max(nextFrameAt + FrameSeconds, now);
+            Raylib_cs.Raylib.WaitTime(nextFrameAt - now);
+        }
+        else
+        {
+            framesSinceDrawn = 0;
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(recording.Clear);
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            LastFrame = recording.Replay();
+            Raylib_cs.Raylib.EndBlendMode();
+            Raylib_cs.Raylib.EndDrawing();
+            nextFrameAt = frameClock.Elapsed.TotalSeconds;
+        }
     }
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotation, Rendering.Color tint) =>
-        Raylib_cs.Raylib.DrawTexturePro(
+        recording.Add(new FrameRecording.Command(
+            FrameRecording.Op.Texture,
             ((RaylibTexture)texture).Texture,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
             origin,
             rotation,
-            Premultiplied(tint));
+            Premultiplied(tint)));
 
     public void DrawRectangle(RectF rect, Rendering.Color color) =>
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Premultiplied(color));
+        recording.Add(new FrameRecording.Command(
+            FrameRecording.Op.Rectangle, default, default, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), default, 0, Premultiplied(color)));
 
     public void DrawText(IFont font, string text, Vector2 position, float size, Rendering.Color color)
     {
-        Raylib_cs.Raylib.SetTextLineSpacing(LineGap(size));
-
         // Whole pixels: glyphs drawn between pixels look smeared.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        Raylib_cs.Raylib.DrawTextEx(((RaylibFont)font).For(size), text, at, size, Spacing(size), Premultiplied(color));
+        recording.Add(new FrameRecording.Command(
+            FrameRecording.Op.Text, default, new Rectangle(0, 0, size, Spacing(size)), default, at, LineGap(size), Premultiplied(color), (RaylibFont)font, text));
     }
 
     public Vector2 MeasureText(IFont font, string text, float size)
@@ -134,12 +172,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            recording.Add(new FrameRecording.Command(FrameRecording.Op.Unclip, default, default, default, default, 0, default));
         }
     }
 
     public void Dispose()
     {
+        recording.Dispose();
         foreach (var t in textures)
         {
             Raylib_cs.Raylib.UnloadTexture(t.Texture);
@@ -154,8 +193,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         fonts.Clear();
     }
 
-    private static void Scissor(RectF rect) =>
-        Raylib_cs.Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+    private void Scissor(RectF rect) =>
+        recording.Add(new FrameRecording.Command(
+            FrameRecording.Op.Clip, default, default, new Rectangle((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height)), default, 0, default));
 
     private static float Spacing(float size) => size / 32f;
 

@@ -5,8 +5,10 @@ using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Net;
 using Rho.Engine.Raylib;
+using Rho.Engine.Storage;
 using Rho.Game.Common;
 using Rho.Game.Match3;
+using Rho.Game.Planet;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.Scenes;
@@ -55,30 +57,36 @@ public static class Program
         Log.SetSinks(sinks);
         GameLog.ReportUnwritableDataFolder();
 
-        // The art rasterises, the sounds render and the code compiles on other cores while the window opens,
-        // the warm-up plays, and the fonts and the content load.
+        // The art loads, the glyphs rasterise, the sounds render and the code compiles on other cores while
+        // the window opens, the warm-up plays, and the content loads.
         var assets = GameAssets.Layout;
         var art = Sprites.StartLoading(assets, options.Height);
+        RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!));
-        var title = GameTexts.Get(CommonTexts.Title);
-        using var platform = RaylibPlatform.Open(title, options.Width, options.Height, options.Development);
+        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
 
-        // While the art is still rasterising: a silent puzzle on a headless board.
+        // The title comes with the texts, which load with the content: the window does not wait for them.
+        using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
+
+        // While the art is still loading: a silent puzzle on a headless board.
         PuzzleWarmUp.Run();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        // The game's host comes after the warm-up's, so it is the current one.
+        // The game's host comes after the warm-up's, so it is the current one. Its content loads on a
+        // worker while the fonts and the art are uploaded here.
         var host = new GameHost(platform, assets);
+        var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
         host.Fonts.Load();
-        var content = GameContent.Current = GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets);
         host.Sprites.Use(art);
 
         // Waits for the art.
         var sprites = host.Sprites.Store;
+        var content = GameContent.Current = loading.GetAwaiter().GetResult();
+        var title = GameTexts.Get(CommonTexts.Title);
+        platform.SetTitle(title);
         if (content.GameConfig is { } config)
         {
             config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
@@ -97,6 +105,14 @@ public static class Program
         GameController.LoadGameState(_ => { });
         host.Boot(FirstScene(options, content, host.Scenes));
         platform.Run(host);
+
+        // Closing the window in the world keeps the avatar's place, which only other saves store (leaving
+        // by the back key has saved already).
+        if (World.Instance is not null && !host.QuitRequested)
+        {
+            GameController.SaveGameState();
+        }
+
         Log.Info("Game closed");
         return 0;
     }

@@ -8,18 +8,30 @@ internal static class MipChain
 {
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
-    public static RasterImage Build(RasterImage image)
+    /// <summary>Bytes of a whole chain for a picture of this size.</summary>
+    public static int ChainLength(int width, int height)
     {
-        var levels = LevelCount(image.Width, image.Height);
         var total = 0;
-        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        for (int i = 0, w = width, h = height, levels = LevelCount(width, height); i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += w * h * 4;
         }
 
-        var chain = new byte[total];
+        return total;
+    }
+
+    public static RasterImage Build(RasterImage image)
+    {
+        var chain = new byte[ChainLength(image.Width, image.Height)];
         image.Pixels.CopyTo(chain, 0);
-        int srcOffset = 0, srcW = image.Width, srcH = image.Height, dstOffset = image.Pixels.Length;
+        return BuildInPlace(image.Width, image.Height, chain);
+    }
+
+    /// <summary>Fills the smaller levels of a chain whose first <paramref name="width"/> × <paramref name="height"/> pixels are drawn.</summary>
+    public static RasterImage BuildInPlace(int width, int height, byte[] chain)
+    {
+        var levels = LevelCount(width, height);
+        int srcOffset = 0, srcW = width, srcH = height, dstOffset = width * height * 4;
         for (var level = 1; level < levels; level++)
         {
             var dstW = Math.Max(1, srcW / 2);
@@ -30,7 +42,7 @@ internal static class MipChain
             (srcW, srcH) = (dstW, dstH);
         }
 
-        return image with { Pixels = chain, Levels = levels };
+        return new RasterImage(width, height, chain, levels);
     }
 
     /// <summary>A 2 × 2 box filter; premultiplied channels average correctly at transparent edges.</summary>

@@ -27,21 +27,24 @@ public sealed class SpriteStore
     private const int DensestHeight = 2160;
 
     private readonly bool rasterize;
+    private readonly SpriteCache? cache;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
     private readonly Stopwatch loadWatch = Stopwatch.StartNew();
     private IRenderer? renderer;
-    private Task<LoadedFile[]>? loading;
-    private Task<LoadedFile[]>? rescaling;
+    private readonly HashSet<ITexture> pages = [];
+    private Task<LoadedArt>? loading;
+    private Task<LoadedArt>? rescaling;
     private float rescalingTo;
     private int pendingHeight;
     private int settledFrames;
 
-    private SpriteStore(string artRoot, float scale, bool rasterize)
+    private SpriteStore(string artRoot, float scale, bool rasterize, SpriteCache? cache)
     {
         ArtRoot = artRoot;
         Scale = scale;
         this.rasterize = rasterize;
+        this.cache = rasterize ? cache : null;
     }
 
     public string ArtRoot { get; }
@@ -60,29 +63,34 @@ public sealed class SpriteStore
 
     public bool IsLoaded => renderer is not null;
 
+    /// <summary>Bytes of pixels (mip chains included) the last load or rescale uploaded.</summary>
+    public long UploadedBytes { get; private set; }
+
     public static float ScaleFor(int windowHeight) => Math.Clamp(windowHeight, 1, DensestHeight) / DesignHeight;
 
     /// <summary>
     /// Starts reading and rasterising every art file on the thread pool, so the work overlaps opening the
     /// window; <see cref="FinishLoading"/> then makes the textures. False for <paramref name="rasterize"/>
-    /// keeps the textures empty (headless runs); sizes still come from the files.
+    /// keeps the textures empty (headless runs); sizes still come from the files. With a
+    /// <paramref name="cache"/>, art drawn before at this density is read from it instead of rasterised.
     /// </summary>
-    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true)
+    public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true, SpriteCache? cache = null)
     {
-        var store = new SpriteStore(artRoot, scale, rasterize);
+        var store = new SpriteStore(artRoot, scale, rasterize, cache);
         store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
         return store;
     }
 
-    public static SpriteStore Load(IRenderer renderer, string artRoot, float scale, bool rasterize = true) =>
-        StartLoading(artRoot, scale, rasterize).FinishLoading(renderer);
+    public static SpriteStore Load(IRenderer renderer, string artRoot, float scale, bool rasterize = true, SpriteCache? cache = null) =>
+        StartLoading(artRoot, scale, rasterize, cache).FinishLoading(renderer);
 
     /// <summary>Waits for the rasterising, then uploads the textures and logs what was broken. Main thread only.</summary>
     public SpriteStore FinishLoading(IRenderer renderer)
     {
         var task = loading ?? throw new InvalidOperationException("The sprite store has already finished loading.");
         var wait = Stopwatch.StartNew();
-        var loaded = task.GetAwaiter().GetResult();
+        var art = task.GetAwaiter().GetResult();
+        var loaded = art.Files;
         var waited = wait.Elapsed.TotalSeconds;
         loading = null;
         this.renderer = renderer;
@@ -93,16 +101,24 @@ public sealed class SpriteStore
             Log.Warning($"No art found under {ArtRoot}.");
         }
 
-        foreach (var (id, path, result) in loaded)
+        var pageTextures = UploadPages(art);
+        for (var i = 0; i < loaded.Length; i++)
         {
+            var (id, path, result) = loaded[i];
             var size = result.Size ?? new Vector2(MissingSize);
-            var image = result.Image ?? Fallback(size);
-            var sprite = new Sprite(id, Upload(image), Whole(image), size)
+            var deferred = Deferrable(art, i);
+            var (texture, source) = deferred is { } whole ? (new DeferredTexture(whole.Width, whole.Height), Whole(whole)) : TextureOf(art, i, pageTextures, size);
+            var sprite = new Sprite(id, texture, source, size)
             {
                 Pivot = metadata.PivotOf(id),
                 ArtBorder = metadata.BorderOf(id, size),
                 IsFallback = result.Error is not null,
             };
+            if (deferred is not null)
+            {
+                var (hash, scale) = (result.Hash!, Scale);
+                sprite.MakeTextureOnFirstUse(() => ReadOwnTexture(path, hash, scale, size));
+            }
             entries[id] = new Entry(path, sprite);
             if (result.Error is { } error)
             {
@@ -116,8 +132,11 @@ public sealed class SpriteStore
         }
 
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
+        CountUploaded(art, deferredToo: false);
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
-        Log.Info($"Art: {Ids.Count} sprites rasterised at {Scale:0.###}× in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
+        LogCacheNotes();
+        var fromCache = loaded.Count(f => f.Result.FromCache);
+        Log.Info($"Art: {Ids.Count} sprites at {Scale:0.###}× ({fromCache} from the cache, {art.Pages.Length} atlas pages, {UploadedBytes / (1024 * 1024)} MB of pixels) in {LastLoadSeconds * 1000:0} ms ({waited * 1000:0} ms of it waited for)");
         return this;
     }
 
@@ -197,34 +216,122 @@ public sealed class SpriteStore
 
     private (string Id, string Path)[] Files => [.. entries.Select(e => (e.Key, e.Value.Path))];
 
-    private void Apply(float scale, LoadedFile[] loaded, Stopwatch? watch)
+    private void Apply(float scale, LoadedArt art, Stopwatch? watch)
     {
         Scale = scale;
-        foreach (var (id, _, result) in loaded)
+        var oldPages = pages.ToArray();
+        pages.Clear();
+        var pageTextures = UploadPages(art);
+        for (var i = 0; i < art.Files.Length; i++)
         {
-            var sprite = entries[id].Sprite;
-            var image = sprite.IsFallback || result.Image is null ? Fallback(sprite.Size) : result.Image.Value;
-            Replace(sprite, image);
+            var sprite = entries[art.Files[i].Id].Sprite;
+            var old = sprite.TextureIsPending ? null : sprite.Texture;
+            if (!sprite.IsFallback && Deferrable(art, i) is { } whole)
+            {
+                var (path, hash) = (art.Files[i].Path, art.Files[i].Result.Hash!);
+                sprite.Replace(new DeferredTexture(whole.Width, whole.Height), Whole(whole));
+                sprite.MakeTextureOnFirstUse(() => ReadOwnTexture(path, hash, scale, sprite.Size));
+                if (old is not null && !oldPages.Contains(old))
+                {
+                    Renderer.DestroyTexture(old);
+                }
+
+                continue;
+            }
+
+            var (texture, source) = sprite.IsFallback ? UploadWhole(Fallback(sprite.Size)) : TextureOf(art, i, pageTextures, sprite.Size);
+            sprite.Replace(texture, source);
+            if (old is not null && !oldPages.Contains(old))
+            {
+                Renderer.DestroyTexture(old);
+            }
         }
 
         foreach (var standIn in standIns.Values)
         {
-            Replace(standIn, Fallback(standIn.Size));
+            var old = standIn.Texture;
+            var (texture, source) = UploadWhole(Fallback(standIn.Size));
+            standIn.Replace(texture, source);
+            Renderer.DestroyTexture(old);
         }
 
+        foreach (var page in oldPages)
+        {
+            Renderer.DestroyTexture(page);
+        }
+
+        CountUploaded(art, deferredToo: false);
         if (watch is not null)
         {
             LastLoadSeconds = watch.Elapsed.TotalSeconds;
         }
 
-        Log.Info($"Art: {entries.Count} sprites rasterised again at {scale:0.###}× in {LastLoadSeconds * 1000:0} ms");
+        LogCacheNotes();
+        Log.Info($"Art: {entries.Count} sprites drawn again at {scale:0.###}× ({art.Files.Count(f => f.Result.FromCache)} from the cache, {art.Pages.Length} atlas pages) in {LastLoadSeconds * 1000:0} ms");
     }
 
-    private void Replace(Sprite sprite, RasterImage image)
+    private void CountUploaded(LoadedArt art, bool deferredToo = true) =>
+        UploadedBytes = art.Pages.Sum(p => (long)p.Pixels.Length)
+            + art.Files.Where((_, i) => deferredToo || Deferrable(art, i) is null).Sum(f => (long)(f.Result.Image?.Pixels.Length ?? 0));
+
+    /// <summary>
+    /// Art with a texture of its own (a full-screen background) is made into a texture only when a scene
+    /// first draws it, from the cache: most of it belongs to other screens. The size of its picture, or
+    /// null for art made now.
+    /// </summary>
+    private RasterImage? Deferrable(LoadedArt art, int index)
     {
-        var old = sprite.Texture;
-        sprite.Replace(Upload(image), Whole(image));
-        Renderer.DestroyTexture(old);
+        var result = art.Files[index].Result;
+        return cache is not null && art.Placements[index] is null && result is { Error: null, Hash: not null, Image: { } image } ? image : null;
+    }
+
+    private ITexture ReadOwnTexture(string path, byte[] hash, float scale, Vector2 size)
+    {
+        var image = cache!.TryRead(hash, scale)?.Image ?? RasterizeOrFallback(path, size, scale);
+        LogCacheNotes();
+        return Upload(image.Levels > 1 ? image : MipChain.Build(image));
+    }
+
+    private RasterImage RasterizeOrFallback(string path, Vector2 size, float scale)
+    {
+        try
+        {
+            return SvgArt.Rasterize(File.ReadAllBytes(path), size, scale);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Art file {Relative(path)} could not be read: {e.Message.TrimEnd('.')}. A stand-in is shown.");
+            return Fallback(size);
+        }
+    }
+
+    private ITexture[] UploadPages(LoadedArt art)
+    {
+        var textures = art.Pages.Select(Upload).ToArray();
+        pages.UnionWith(textures);
+        return textures;
+    }
+
+    /// <summary>A sprite's place on its atlas page, else a texture of its own (large art, a stand-in).</summary>
+    private (ITexture Texture, RectF Source) TextureOf(LoadedArt art, int index, ITexture[] pageTextures, Vector2 size)
+    {
+        var result = art.Files[index].Result;
+        if (art.Placements[index] is { } at && result.Image is { } image)
+        {
+            return (pageTextures[at.Page], new RectF(at.X, at.Y, image.Width, image.Height));
+        }
+
+        return UploadWhole(result.Image ?? Fallback(size));
+    }
+
+    private (ITexture Texture, RectF Source) UploadWhole(RasterImage image) => (Upload(image), Whole(image));
+
+    private void LogCacheNotes()
+    {
+        foreach (var note in cache?.TakeNotes() ?? [])
+        {
+            Log.Warning(note);
+        }
     }
 
     private static RectF Whole(RasterImage image) => new(0, 0, image.Width, image.Height);
@@ -256,28 +363,82 @@ public sealed class SpriteStore
         : [];
 
     /// <summary>Reads (and when drawing, rasterises) the files on every core; the biggest files start first.</summary>
-    private LoadedFile[] ReadAll((string Id, string Path)[] files, float scale)
+    private LoadedArt ReadAll((string Id, string Path)[] files, float scale)
     {
         var results = new LoadResult[files.Length];
         var order = Enumerable.Range(0, files.Length).OrderByDescending(i => SafeLength(files[i].Path)).ToArray();
         Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => results[i] = LoadOne(files[i].Path, scale));
-        return [.. files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i]))];
+        cache?.Prune(results.Select(r => r.Hash).OfType<byte[]>());
+        var loaded = files.Select((f, i) => new LoadedFile(f.Id, f.Path, results[i])).ToArray();
+        return rasterize ? PackPages(loaded) : new LoadedArt(loaded, [], new AtlasPacker.Placement?[loaded.Length]);
+    }
+
+    /// <summary>
+    /// Puts the art on atlas pages, so a frame switches textures a few times rather than once a sprite,
+    /// and lets go of each packed picture's own pixels. The pages get their own mip chains.
+    /// </summary>
+    private static LoadedArt PackPages(LoadedFile[] loaded)
+    {
+        var sizes = loaded.Select(f => f.Result.Image is { Pixels.Length: > 0 } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
+        var (placements, heights) = AtlasPacker.Pack(sizes);
+        var pixels = heights.Select(h => new byte[MipChain.ChainLength(AtlasPacker.PageSize, h)]).ToArray();
+        for (var i = 0; i < loaded.Length; i++)
+        {
+            if (placements[i] is { } at && loaded[i].Result.Image is { } image)
+            {
+                AtlasPacker.Blit(pixels[at.Page], AtlasPacker.PageSize, heights[at.Page], image, at.X, at.Y);
+                loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = image with { Pixels = [], Levels = 1 } } };
+            }
+        }
+
+        var pages = new RasterImage[heights.Length];
+        Parallel.For(0, pages.Length, p => pages[p] = MipChain.BuildInPlace(AtlasPacker.PageSize, heights[p], pixels[p]));
+
+        // Art too large for a page gets its own chain.
+        Parallel.For(0, loaded.Length, i =>
+        {
+            if (placements[i] is null && loaded[i].Result.Image is { Levels: 1, Pixels.Length: > 0 } image)
+            {
+                loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = MipChain.Build(image) } };
+            }
+        });
+        return new LoadedArt(loaded, pages, placements);
     }
 
     private LoadResult LoadOne(string path, float scale)
     {
         Vector2? size = null;
+        byte[]? hash = null;
         try
         {
-            size = SvgArt.ReadSize(path);
-            var image = rasterize
-                ? MipChain.Build(SvgArt.Rasterize(path, size.Value, scale))
-                : EmptyImage(size.Value, scale);
-            return new LoadResult(size, image, null);
+            var content = File.ReadAllBytes(path);
+            if (!rasterize)
+            {
+                size = SvgArt.ReadSize(content);
+                return new LoadResult(size, EmptyImage(size.Value, scale), null);
+            }
+
+            if (cache is not null)
+            {
+                hash = SpriteCache.HashOf(content);
+                if (cache.TryRead(hash, scale, unlessLargerThan: AtlasPacker.LargestPacked) is { } cached)
+                {
+                    return new LoadResult(cached.Size, cached.Image, null, hash, FromCache: true);
+                }
+            }
+
+            size = SvgArt.ReadSize(content);
+            var image = SvgArt.Rasterize(content, size.Value, scale);
+            if (hash is not null)
+            {
+                cache!.Write(hash, scale, size.Value, image);
+            }
+
+            return new LoadResult(size, image, null, hash);
         }
         catch (Exception e)
         {
-            return new LoadResult(size, null, e.Message);
+            return new LoadResult(size, null, e.Message, hash);
         }
     }
 
@@ -291,7 +452,11 @@ public sealed class SpriteStore
 
     private sealed record Entry(string Path, Sprite Sprite);
 
-    private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error);
+    private readonly record struct LoadResult(Vector2? Size, RasterImage? Image, string? Error, byte[]? Hash = null, bool FromCache = false);
 
     private readonly record struct LoadedFile(string Id, string Path, LoadResult Result);
+
+    private sealed record DeferredTexture(int Width, int Height) : ITexture;
+
+    private sealed record LoadedArt(LoadedFile[] Files, RasterImage[] Pages, AtlasPacker.Placement?[] Placements);
 }

@@ -34,7 +34,7 @@ public sealed class Sprites
     public static SpriteStore StartLoading(AssetLayout assets, int windowHeight)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(windowHeight));
+        return SpriteStore.StartLoading(ArtOf(assets), SpriteStore.ScaleFor(windowHeight), cache: SpriteCache.ForUser());
     }
 
     /// <summary>Takes a store whose loading started early (or a test's own store); it finishes on first use.</summary>

@@ -26,9 +26,12 @@ internal static class SvgArt
     /// The size in art pixels: the root's viewBox, else its width and height in pixels. Reads the whole
     /// file, so a file that is not well-formed XML fails here even where nothing is rasterised.
     /// </summary>
-    public static Vector2 ReadSize(string path)
+    public static Vector2 ReadSize(string path) => ReadSize(File.ReadAllBytes(path));
+
+    /// <inheritdoc cref="ReadSize(string)"/>
+    public static Vector2 ReadSize(byte[] svg)
     {
-        using var reader = XmlReader.Create(path, ReaderSettings);
+        using var reader = XmlReader.Create(new MemoryStream(svg, writable: false), ReaderSettings);
         if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
         {
             throw new FormatException("the root element is not <svg>");
@@ -73,10 +76,15 @@ internal static class SvgArt
     private const int BandPixels = 128 * 1024;
 
     /// <summary>Rasterises the file at <paramref name="scale"/> texture pixels per art pixel.</summary>
-    public static RasterImage Rasterize(string path, Vector2 artSize, float scale, int maxBands = int.MaxValue)
+    public static RasterImage Rasterize(string path, Vector2 artSize, float scale, int maxBands = int.MaxValue) =>
+        Rasterize(File.ReadAllBytes(path), artSize, scale, maxBands);
+
+    /// <inheritdoc cref="Rasterize(string, Vector2, float, int)"/>
+    public static RasterImage Rasterize(byte[] content, Vector2 artSize, float scale, int maxBands = int.MaxValue)
     {
         using var svg = new SKSvg();
-        using var picture = svg.Load(path) ?? throw new FormatException("the SVG has nothing to draw");
+        using var stream = new MemoryStream(content, writable: false);
+        using var picture = svg.Load(stream) ?? throw new FormatException("the SVG has nothing to draw");
         var cull = picture.CullRect;
         if (cull.Width <= 0 || cull.Height <= 0)
         {

@@ -63,20 +63,26 @@ public sealed class AudioLibrary
             Log.Error(error);
         }
 
+        foreach (var warning in content.Warnings ?? [])
+        {
+            Log.Warning(warning);
+        }
+
         foreach (var clip in content.Clips)
         {
             Register(clip);
         }
 
-        Log.Info($"Audio: {content.Clips.Count} clips ready ({content.Synthesised} synthesised in {content.SynthesisTime.TotalMilliseconds:F0} ms, {content.Files} files) in {content.Elapsed.TotalMilliseconds:F0} ms");
+        Log.Info($"Audio: {content.Clips.Count} clips ready ({content.Synthesised} synthesised, {content.FromCache} of them from the cache, in {content.SynthesisTime.TotalMilliseconds:F0} ms, {content.Files} files) in {content.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     /// <summary>
     /// Renders every recipe of the folder's *.json files (in parallel, longest first) and lists its
     /// OGG files, ids taken from their paths. Touches neither the library nor the log, so start-up
-    /// can run it on a worker while the window opens.
+    /// can run it on a worker while the window opens. With a <paramref name="cache"/>, a clip rendered by
+    /// an earlier start from the same recipe file is read from it (as a file clip) instead.
     /// </summary>
-    public static AudioFolderContent ReadFolder(string folder)
+    public static AudioFolderContent ReadFolder(string folder, SynthCache? cache = null)
     {
         var watch = Stopwatch.StartNew();
         var errors = new List<string>();
@@ -86,26 +92,39 @@ public sealed class AudioLibrary
             return new AudioFolderContent([], errors, 0, 0, TimeSpan.Zero, watch.Elapsed);
         }
 
-        var jobs = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal)
-            .SelectMany(path => SynthBookLoader.Load(path, errors))
-            .OrderByDescending(j => j.Weight)
+        var books = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal)
+            .Select(path => (Path: path, Key: cache is null ? "" : SynthCache.KeyOf(File.ReadAllBytes(path))))
+            .ToList();
+        var jobs = books
+            .SelectMany(book => SynthBookLoader.Load(book.Path, errors).Select(job => (Job: job, book.Key)))
+            .OrderByDescending(j => j.Job.Weight)
             .ToList();
         var rendered = new AudioClip?[jobs.Count];
         var failures = new ConcurrentQueue<string>();
         Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering), i =>
         {
+            var (job, key) = jobs[i];
             try
             {
-                rendered[i] = jobs[i].Render();
+                if (cache?.TryRead(key, job.Id) is { } cached)
+                {
+                    rendered[i] = cached;
+                    return;
+                }
+
+                rendered[i] = job.Render();
+                cache?.Write(key, rendered[i]!);
             }
             catch (Exception e) when (e is ArgumentException or FormatException or KeyNotFoundException)
             {
-                failures.Enqueue($"Audio: cannot render '{jobs[i].Id}': {e.Message}");
+                failures.Enqueue($"Audio: cannot render '{job.Id}': {e.Message}");
             }
         });
         errors.AddRange(failures);
+        cache?.Prune(books.Select(b => b.Key).ToHashSet(StringComparer.Ordinal));
         var clips = rendered.OfType<AudioClip>().ToList();
         var synthesised = clips.Count;
+        var fromCache = clips.Count(c => c.FilePath is not null);
         var synthesisTime = watch.Elapsed;
 
         foreach (var path in Directory.EnumerateFiles(folder, "*.ogg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -122,6 +141,6 @@ public sealed class AudioLibrary
             }
         }
 
-        return new AudioFolderContent(clips, errors, synthesised, clips.Count - synthesised, synthesisTime, watch.Elapsed);
+        return new AudioFolderContent(clips, errors, synthesised, clips.Count - synthesised, synthesisTime, watch.Elapsed, cache?.TakeNotes() ?? [], fromCache);
     }
 }

@@ -12,6 +12,9 @@ public interface IRenderer
 
     int Height { get; }
 
+    /// <summary>The cost of the last finished frame, for the development frame timer.</summary>
+    DrawStats LastFrame { get; }
+
     /// <summary>
     /// Makes a texture from premultiplied RGBA rows, top row first. With <paramref name="mipmaps"/> above 1
     /// the smaller levels follow, each half the size of the last (rounded down, at least 1), and the

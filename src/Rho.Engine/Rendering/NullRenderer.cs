@@ -11,6 +11,8 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 
     public int DrawCalls { get; private set; }
 
+    public DrawStats LastFrame { get; private set; }
+
     /// <summary>Makes a texture of the given size; the pixels are ignored and may be empty.</summary>
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, int mipmaps = 1) => new NullTexture(width, height);
 
@@ -22,9 +24,7 @@ public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderer
 
     public void BeginFrame(Color clear) => DrawCalls = 0;
 
-    public void EndFrame()
-    {
-    }
+    public void EndFrame() => LastFrame = new DrawStats(DrawCalls, 0, Redrawn: true);
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) => DrawCalls++;
 

@@ -12,6 +12,9 @@ public sealed class Sprite
     /// <summary>Art pixels per world unit.</summary>
     public const float ArtPixelsPerUnit = 96f;
 
+    private ITexture texture;
+    private Func<ITexture>? pendingTexture;
+
     /// <summary>A sprite covering <paramref name="source"/>, <paramref name="pixelsPerUnit"/> texture pixels to an art pixel.</summary>
     public Sprite(string id, ITexture texture, RectF source, float pixelsPerUnit)
         : this(id, texture, source, new Vector2(source.Width, source.Height) / pixelsPerUnit)
@@ -27,14 +30,30 @@ public sealed class Sprite
         }
 
         Id = id;
-        Texture = texture;
+        this.texture = texture;
         Source = source;
         Size = size;
     }
 
     public string Id { get; }
 
-    public ITexture Texture { get; private set; }
+    /// <summary>The texture; a texture made on first use (see <see cref="MakeTextureOnFirstUse"/>) is made now.</summary>
+    public ITexture Texture
+    {
+        get
+        {
+            if (pendingTexture is { } make)
+            {
+                pendingTexture = null;
+                texture = make();
+            }
+
+            return texture;
+        }
+    }
+
+    /// <summary>True while the texture is still to be made at first use.</summary>
+    internal bool TextureIsPending => pendingTexture is not null;
 
     /// <summary>Pixels of the texture this sprite covers.</summary>
     public RectF Source { get; private set; }
@@ -68,9 +87,13 @@ public sealed class Sprite
     /// <summary>True for the stand-in drawn where the art file was missing or broken.</summary>
     public bool IsFallback { get; init; }
 
+    /// <summary>Makes the texture when it is first asked for: art no scene has shown yet costs no memory on the GPU.</summary>
+    internal void MakeTextureOnFirstUse(Func<ITexture> make) => pendingTexture = make;
+
     internal void Replace(ITexture texture, RectF source)
     {
-        Texture = texture;
+        pendingTexture = null;
+        this.texture = texture;
         Source = source;
     }
 

@@ -1,3 +1,5 @@
+using Rho.Game.Planet.Map;
+
 namespace Rho.Game.Progress;
 
 /// <summary>
@@ -10,7 +12,8 @@ public static class ContentValidator
 
     public static int Run(string assetsRoot)
     {
-        var problems = GameContent.Load(Path.Combine(assetsRoot, ContentFolderName)).Problems.Count;
+        var problems = GameContent.Load(Path.Combine(assetsRoot, ContentFolderName)).Problems.Count
+            + PlanetMap.Load(Path.Combine(assetsRoot, PlanetMap.AssetPath)).Problems.Count;
         Console.WriteLine(problems == 0 ? "Content check passed." : $"Content check failed: {problems} problem(s).");
         return problems == 0 ? 0 : 1;
     }

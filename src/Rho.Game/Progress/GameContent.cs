@@ -67,7 +67,8 @@ public sealed class GameContent
     /// <summary>Loads the content, registering its assets in the given registry (a host's), else in one of its own.</summary>
     public static GameContent Load(string contentFolder, DataAssetRegistry? registry = null)
     {
-        var problems = new CapturingLogSink();
+        // Start-up loads the content on a worker while the fonts and the art upload: its problems are this thread's lines.
+        var problems = new CapturingLogSink(thisThreadOnly: true);
         Log.AddSink(problems);
         try
         {

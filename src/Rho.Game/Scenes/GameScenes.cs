@@ -18,6 +18,9 @@ public static class GameScenes
     /// <summary>Development scene with the puzzle's boosters, help dialog, save indicator and fader (<c>--help-demo</c>).</summary>
     public const string HelpDemo = "Help Demo";
 
+    /// <summary>Development scene with every level as a card that enters it (<c>--scene "Level Cards"</c>), until the world has its level sites.</summary>
+    public const string LevelCards = "Level Cards";
+
     /// <summary>Development scene that drives every gateway operation (<c>--scene "Service Tests"</c>).</summary>
     public const string ServiceTests = "Service Tests";
     /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--scene "Motion Demo"</c>).</summary>
@@ -28,12 +31,13 @@ public static class GameScenes
         scenes.Register(Startup, StartupSceneBuilder.Build);
         scenes.Register("1 Home", _ => { });
         scenes.Register("1 Intro", _ => { });
-        scenes.Register(World, WorldStandInSceneBuilder.Build);
+        scenes.Register(World, WorldSceneBuilder.Build);
         scenes.Register(Puzzle, PuzzleSceneBuilder.Build);
         scenes.Register("4 Outro", _ => { });
         scenes.Register(Gallery, GallerySceneBuilder.Build);
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);
+        scenes.Register(LevelCards, WorldStandInSceneBuilder.Build);
         scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
         scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
     }

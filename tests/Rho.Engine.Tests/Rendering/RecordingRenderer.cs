@@ -12,6 +12,8 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
 
     public int Height { get; } = height;
 
+    public DrawStats LastFrame => default;
+
     public List<TextureDraw> Draws { get; } = [];
 
     public List<(string Text, Vector2 Position, float Size)> Texts { get; } = [];
@@ -73,6 +75,10 @@ internal sealed class RecordingRenderer(int width = 1280, int height = 720) : IR
         public int Height { get; } = height;
 
         public byte[] Pixels { get; } = pixels;
+
+        /// <summary>A pixel of a sprite's picture, wherever on its texture (an atlas page) it lies.</summary>
+        public static (byte R, byte G, byte B, byte A) Of(Sprite sprite, int x, int y) =>
+            ((PixelTexture)sprite.Texture).At((int)sprite.Source.X + x, (int)sprite.Source.Y + y);
 
         public (byte R, byte G, byte B, byte A) At(int x, int y)
         {

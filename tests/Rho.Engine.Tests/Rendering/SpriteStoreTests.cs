@@ -43,10 +43,9 @@ public sealed class SpriteStoreTests : IDisposable
 
         var sprite = SpriteStore.Load(renderer, art.Root, 0.5f).Get("half");
 
-        var texture = (RecordingRenderer.PixelTexture)sprite.Texture;
-        Assert.Equal((48, 24), (texture.Width, texture.Height));
-        Assert.Equal((255, 128, 0, 255), Rgba(texture.At(10, 12)));
-        var blue = texture.At(36, 12);
+        Assert.Equal((48, 24), (sprite.Source.Width, sprite.Source.Height));
+        Assert.Equal((255, 128, 0, 255), Rgba(RecordingRenderer.PixelTexture.Of(sprite, 10, 12)));
+        var blue = RecordingRenderer.PixelTexture.Of(sprite, 36, 12);
         Assert.InRange(blue.A, 126, 129);
         Assert.Equal(blue.A, blue.B);
         Assert.Equal(0, blue.R);
@@ -171,7 +170,7 @@ public sealed class SpriteStoreTests : IDisposable
 
         Assert.Equal(1f, store.Scale);
         Assert.Same(sprite, store.Get("a"));
-        Assert.Equal((96, 96), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal((96, 96), (sprite.Source.Width, sprite.Source.Height));
         Assert.Equal(new Vector2(1, 1), sprite.WorldSize);
         Assert.Equal(64, store.Get("broken").Texture.Width);
         Assert.Equal(2, renderer.Alive.Count);

@@ -35,7 +35,7 @@ internal readonly struct GalleryPainter(IRenderer renderer, Fonts fonts, Gallery
     public void Checker(RectF design)
     {
         var fit = MathF.Min(1f, skin.Checker.Source.Width / MathF.Max(design.Width, design.Height));
-        var source = new RectF(0, 0, design.Width * fit, design.Height * fit);
+        var source = new RectF(skin.Checker.Source.X, skin.Checker.Source.Y, design.Width * fit, design.Height * fit);
         renderer.DrawTexture(skin.Checker.Texture, source, canvas.ToScreen(design), Vector2.Zero, 0, Color.White);
     }
 

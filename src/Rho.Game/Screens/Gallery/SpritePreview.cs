@@ -20,7 +20,7 @@ internal static class SpritePreview
         var native = sprite.PixelsPerUnit / painter.Canvas.Scale;
         painter.Fitted(sprite, Box, MathF.Max(native, 1f));
 
-        var facts = GameTexts.Format(GalleryTexts.SpriteFacts, sprite.Id, sprite.Size.X, sprite.Size.Y, sprite.Texture.Width, sprite.Texture.Height)
+        var facts = GameTexts.Format(GalleryTexts.SpriteFacts, sprite.Id, sprite.Size.X, sprite.Size.Y, sprite.Source.Width, sprite.Source.Height)
             + (sprite.HasBorder ? $"    9-slice {sprite.ArtBorder.X:0} {sprite.ArtBorder.Y:0} {sprite.ArtBorder.Z:0} {sprite.ArtBorder.W:0}" : "")
             + GameTexts.Format(GalleryTexts.SpritePivot, sprite.Pivot.X, sprite.Pivot.Y);
         painter.Text(facts, new Vector2(960, 940), 30, Label, FontFace.Bold, TextAlignment.Center);
