@@ -1,8 +1,10 @@
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
+using Rho.Engine.Tweening;
 using Rho.Engine.UI;
 using Rho.Game.Common.Diagnostics;
+using Rho.Game.Common.Motion;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene.Boosters;
@@ -43,6 +45,7 @@ public sealed class Puzzle : Component, ILateUpdatable
     public const float BonusFastForward = 10f;
 
     private bool bonusSkipped;
+    private System.Numerics.Vector2? viewRest;
 
     /// <summary>Shows how to swap: on the first level, and on a board left waiting.</summary>
     public SwapCoach? coach;
@@ -212,6 +215,21 @@ public sealed class Puzzle : Component, ILateUpdatable
     {
         Engine.Core.Log.Info("Goal reached: the bonus phase begins");
         goalBanner?.Show();
+    }
+
+    /// <summary>A combination's blast shakes the view a little, unless the player chose reduced motion.</summary>
+    public void ShakeView()
+    {
+        if (MotionSettings.Reduced || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        // A shake cut short by the next one would leave the view off its place: each starts from rest.
+        var rest = viewRest ??= camera.Transform.Position;
+        camera.Transform.KillTweens();
+        camera.Transform.Position = rest;
+        camera.Transform.TweenPunchPosition(new System.Numerics.Vector2(0.12f, 0.08f), 0.35f, vibrato: 8);
     }
 
     /// <summary>A tap during the bonus phase plays the rest of it fast, straight to the result.</summary>

@@ -46,6 +46,7 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
 
     void IBoardFeedback.CombinationFired(PuzzleBoard.SpecialBomb combination, Tile tile, Tile neighbour, IReadOnlyList<Tile> cells)
     {
+        puzzle.ShakeView();
         switch (combination)
         {
             case PuzzleBoard.SpecialBomb.MegaCross:

@@ -31,6 +31,7 @@ public static class PuzzleTexts
     public static readonly string MissingJelly = "puzzle.missing_jelly";
     public const string NewRecord = "puzzle.new_record";
 
+    public const string BoosterEmpty = "puzzle.booster_empty";
     public const string TeachSwap = "puzzle.teach_swap";
     public const string LifeOffer = "puzzle.life_offer";
 
