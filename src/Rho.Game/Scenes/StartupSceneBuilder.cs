@@ -4,6 +4,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common.Audio;
 using Rho.Game.Common.UI;
 using Rho.Game.Screens;
 using Rho.Game.Common;
@@ -25,6 +26,8 @@ public static class StartupSceneBuilder
 
         var title = skin.Label(canvas, "Title", GameTexts.Get(CommonTexts.Title), TitleStyle).Place(Anchor.Top, new Vector2(0, 200), new Vector2(1700, 180));
         title.Transform.TweenLocalMoveY(title.Transform.LocalPosition.Y + 14, 1.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo);
+
+        SceneMusic.Add(scene, "music/home");
 
         // Until the home screen exists the title leads to the world.
         scene.CreateObject("Continue").AddComponent(new ContinueAfter { scene = GameScenes.World });
