@@ -3,6 +3,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common.Audio;
 using Rho.Game.Common.Diagnostics;
 using Rho.Game.Common.Motion;
 using Rho.Game.Match3;
@@ -49,6 +50,9 @@ public sealed class Puzzle : Component, ILateUpdatable
 
     /// <summary>Shows how to swap: on the first level, and on a board left waiting.</summary>
     public SwapCoach? coach;
+
+    /// <summary>The goal said aloud when the level starts, for children who do not read yet.</summary>
+    public Rho.Engine.Audio.AudioClip? goalVoice;
 
     /// <summary>Asks before a level in progress is left.</summary>
     public LeaveConfirm? leaveConfirm;
@@ -335,6 +339,12 @@ public sealed class Puzzle : Component, ILateUpdatable
         }
 
         ScreenFader?.FadeIn();
+
+        // The first level's coach says what to do instead.
+        if (coach is not { teachFromStart: true })
+        {
+            CommonSound.PlayVO(goalVoice);
+        }
     }
 
     private LevelSO? GetEnteredLevel()

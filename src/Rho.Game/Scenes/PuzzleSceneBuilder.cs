@@ -56,6 +56,7 @@ public static class PuzzleSceneBuilder
         puzzle.goalBanner = dialogs.Banner;
         puzzle.leaveConfirm = dialogs.Leave;
         puzzle.coach = Coach(scene, board, dialogs.Teach, level, content);
+        puzzle.goalVoice = level is null ? null : Clip(GoalVoiceId(level.gameType));
         dialogs.Result.confetti = Confetti.Create(scene, puzzle.Host.Sprites.Get("fx/confetti"), 20f, 6.4f);
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
@@ -97,6 +98,13 @@ public static class PuzzleSceneBuilder
             tileParent = cells.Transform,
         });
     }
+
+    private static string GoalVoiceId(PuzzleBoard.GameType type) => type switch
+    {
+        PuzzleBoard.GameType.Jelly => "vo/goal_jelly",
+        PuzzleBoard.GameType.Ingredience => "vo/goal_ingredients",
+        _ => "vo/goal_score",
+    };
 
     private static SwapCoach Coach(Scene scene, PuzzleBoard board, GameObject caption, LevelSO? level, GameContent? content)
     {

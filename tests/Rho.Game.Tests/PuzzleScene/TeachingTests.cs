@@ -51,4 +51,17 @@ public sealed class TeachingTests
         rig.Host.StepFrames(1);
         Assert.False(hand.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("level_1", "vo/teach_swap", "vo/goal_score")]
+    [InlineData("level_2", "vo/goal_score", "vo/teach_swap")]
+    [InlineData("level_3", "vo/goal_jelly", "vo/teach_swap")]
+    public void LevelStart_SaysTheGoal_OrOnTheFirstLevelHowToSwap(string level, string said, string notSaid)
+    {
+        using var rig = new PuzzleSceneRig(level);
+        rig.Host.Advance(0.5);
+
+        Assert.Contains(said, rig.Playing);
+        Assert.DoesNotContain(notSaid, rig.Playing);
+    }
 }
