@@ -26,19 +26,26 @@ public static class PuzzleSceneHud
     // Read from a child's distance at 1280 × 720: the goal in words, and what is left of it as large as the moves.
     private static readonly TextStyle GoalText = new(FontFace.Bold, 40, SkinColors.Navy, Color.Clear);
     private static readonly TextStyle GoalNumber = new(FontFace.Bold, 104, SkinColors.Navy, Color.Clear);
+    private static readonly TextStyle FlyingNumber = new(FontFace.Bold, 110, Color.FromHex("#FFE066"), SkinColors.Navy);
     private static readonly Vector2 RoundButton = new(150, 155);
 
     public static void Build(Puzzle puzzle, PuzzleBoard board, IReadOnlyList<BoosterSO> boosters)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "HUD");
-        GoalPanel(skin, canvas, board);
+        var movesPlate = GoalPanel(skin, canvas, board);
         ScorePanel(skin, canvas, board);
 
         var counters = BoosterBar.Create(canvas.Transform, boosters, skin);
         var bar = counters.GetRect();
         bar.Place(Anchor.TopRight, new Vector2(-81, 630), bar.SizeDelta);
         counters.emptyNotice = EmptyNotice(skin, canvas);
+        counters.flourish = canvas.GameObject.AddComponent(new BoosterFlourish
+        {
+            hammer = skin.Sprite("booster/hammer"),
+            movesPlate = movesPlate,
+            plusThree = parent => skin.Label(parent, "Plus three", "+" + Booster.LifeMoves, FlyingNumber),
+        });
 
         Button(skin, canvas, "Hint", "ui/icon_hint", new Vector2(-530, 840), puzzle.ShowHintButtonDown);
         Button(skin, canvas, "Shuffle", "ui/icon_shuffle", new Vector2(-285, 840), puzzle.ShuffleButtonDown);
@@ -52,7 +59,7 @@ public static class PuzzleSceneHud
         SettingsPopover.Create(skin, canvas, new Vector2(45, 470));
     }
 
-    private static void GoalPanel(UISkin skin, Canvas canvas, PuzzleBoard board)
+    private static RectTransform GoalPanel(UISkin skin, Canvas canvas, PuzzleBoard board)
     {
         var panel = skin.Panel(canvas, "Goal").Place(Anchor.TopRight, new Vector2(-40, 30), new Vector2(640, 280));
         panel.GameObject.AddComponent(new PuzzleHudGameType
@@ -75,6 +82,7 @@ public static class PuzzleSceneHud
         var moves = skin.MovesPlate(panel, "Moves");
         moves.Plate.Place(Anchor.TopRight, new Vector2(-25, 66), new Vector2(230, 192));
         moves.Number.GameObject.AddComponent(new PuzzleScore { score = board.availableMoves });
+        return moves.Plate.RectTransform;
     }
 
     private static void ScorePanel(UISkin skin, Canvas canvas, PuzzleBoard board)

@@ -1,4 +1,6 @@
 using Rho.Game.Common.Motion;
+using Rho.Game.Match3;
+using Rho.Game.Progress;
 using Rho.Game.PuzzleScene.Boosters;
 
 namespace Rho.Game.Tests.PuzzleScene;
@@ -52,5 +54,35 @@ public sealed class FeedbackTests
         rig.Puzzle.ShakeView();
         rig.Host.Advance(0.1);
         Assert.Equal(rest, camera.Position);
+    }
+
+    [Fact]
+    public void UsedHelpers_ShowTheirWork_TheHammerSwings_AndThePlusThreeFliesToTheMoves()
+    {
+        using var rig = new PuzzleSceneRig(progress: () =>
+        {
+            foreach (var booster in GameContent.Current!.Boosters.Where(b => b.boosterId is "hammer" or "life"))
+            {
+                GameState.AddBoosterAsCollected(booster);
+            }
+        });
+        rig.Host.Advance(1);
+        bool Find(string name) => rig.Host.Scenes.FindObjectsOfType<Engine.UI.Label>().Any(c => c.GameObject.Name == name)
+            || rig.Host.Scenes.FindObjectsOfType<Engine.Rendering.SpriteRenderer>().Any(c => c.GameObject.Name == name);
+        Booster Button(Booster.Type type) => rig.Host.Scenes.FindObjectsOfType<Booster>().Single(b => b.type == type);
+
+        Button(Booster.Type.Life).Released();
+        rig.Host.StepFrames(1);
+        Assert.Equal(23, rig.Puzzle.board!.availableMoves.Value);
+        Assert.True(Find("Plus three"));
+        rig.Host.Advance(BoosterFlourish.FlySeconds + 0.1);
+        Assert.False(Find("Plus three"));
+
+        Button(Booster.Type.Hammer).Released();
+        Booster.TileClicked(PuzzleBoard.Tiles[4, 4]);
+        rig.Host.StepFrames(1);
+        Assert.True(Find("Hammer swing"));
+        rig.Host.Advance(1);
+        Assert.False(Find("Hammer swing"));
     }
 }

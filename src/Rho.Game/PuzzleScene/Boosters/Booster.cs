@@ -166,6 +166,7 @@ public sealed class Booster : Component
     {
         if (PuzzleBoard.Instance is { } board)
         {
+            BoosterCounters.Instance?.flourish?.Played(kind.Type, pieces, Buttons().FirstOrDefault(b => b.type == kind.Type)?.GameObject.GetRect());
             kind.Act(board, pieces);
         }
 

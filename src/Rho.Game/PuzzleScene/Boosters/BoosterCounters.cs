@@ -11,6 +11,9 @@ public sealed class BoosterCounters : Component
     /// <summary>Says where helpers are found when one the child has none of is pressed; none in scenes without it.</summary>
     public EmptyBoosterNotice? emptyNotice;
 
+    /// <summary>Shows a used helper at work; none in scenes without it.</summary>
+    public BoosterFlourish? flourish;
+
     private static BoosterCounters? instance;
     private readonly Dictionary<Booster.Type, PuzzleBoosterCounter> counters = [];
 
