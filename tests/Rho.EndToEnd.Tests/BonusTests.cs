@@ -12,7 +12,8 @@ public sealed class BonusTests(XServer x, ITestOutputHelper output) : IClassFixt
     public void GoalReached_ShowsTheBanner_ThenATapSkipsTheBonusToTheStars()
     {
         x.RequireReady();
-        using var game = new GameProcess(x.Display!, new GameStart(), "--dev", "--level", PuzzleWindow.Fixture("cascade.json"), "--seed", "5");
+        // Four renderer threads, as for the cascade's frame times: the figure is the game's, not the software GPU's.
+        using var game = new GameProcess(x.Display!, new GameStart(RenderThreads: 4), "--dev", "--level", PuzzleWindow.Fixture("cascade.json"), "--seed", "5");
         var screen = new Screen(x.Display!);
         var puzzle = new PuzzleWindow(game, screen);
         puzzle.Open();
