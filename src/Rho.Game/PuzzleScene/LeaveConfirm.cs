@@ -1,4 +1,6 @@
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
+using Rho.Game.Common.Audio;
 
 namespace Rho.Game.PuzzleScene;
 
@@ -9,6 +11,7 @@ namespace Rho.Game.PuzzleScene;
 public sealed class LeaveConfirm : Component
 {
     public Puzzle? puzzle;
+    public AudioClip? voice;
 
     public bool Shown => GameObject.ActiveSelf;
 
@@ -17,6 +20,7 @@ public sealed class LeaveConfirm : Component
         Log.Info("Leaving asked");
         Time.TimeScale = 0f;
         GameObject.SetActive(true);
+        CommonSound.PlayVO(voice);
     }
 
     public void Stay()

@@ -58,7 +58,7 @@ public static class PuzzleSceneDialogs
         var stay = skin.Button(dialog.Content, "Stay", GameTexts.Get(PuzzleTexts.LeaveStay), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-20, 0), new Vector2(380, 130));
         var leave = skin.Button(dialog.Content, "Leave", GameTexts.Get(PuzzleTexts.LeaveGo), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(20, 0), new Vector2(380, 130));
         dialog.Root.GameObject.AddComponent<PopInOnEnable>();
-        var confirm = root.GameObject.AddComponent(new LeaveConfirm { puzzle = puzzle });
+        var confirm = root.GameObject.AddComponent(new LeaveConfirm { puzzle = puzzle, voice = puzzle.Host.AudioLibrary.Get("vo/leave_question") });
         OnClick(stay, confirm.Stay);
         OnClick(dialog.Close, confirm.Stay);
         OnClick(leave, confirm.Leave);
