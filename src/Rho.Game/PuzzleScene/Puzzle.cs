@@ -206,7 +206,8 @@ public sealed class Puzzle : Component, ILateUpdatable
             return;
         }
 
-        if (leaveConfirm is { Shown: false } confirm && board is { Result: null, finalBoom: false })
+        // A level test-played from the editor goes back to it at once: the designer means it.
+        if (leaveConfirm is { Shown: false } confirm && board is { Result: null, finalBoom: false } && PuzzleRun.Current.ReturnScene is null)
         {
             confirm.Show();
             return;
