@@ -1,4 +1,7 @@
+using Halvorn.Core;
 using Halvorn.Network;
+using Halvorn.Options;
+using Halvorn.SafeFrame;
 using Osprey;
 using PuzzleEditor;
 using Rho.Engine.Assets;
@@ -98,9 +101,11 @@ public static class Program
         using var web = new HttpWebClient();
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
-        GameScenes.Register(host.Scenes);
-        GatewayStart.FromConfig();
+        OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
+        GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
+        SafeFrame.Create(host);
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene {scene.Name} loaded");
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.

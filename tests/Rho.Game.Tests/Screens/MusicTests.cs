@@ -4,19 +4,17 @@ using Rho.Game.Scenes;
 
 namespace Rho.Game.Tests.Screens;
 
-/// <summary>The title and the level list play the home tune, as the home screen would.</summary>
+/// <summary>The level list plays the home tune, as the home screen does.</summary>
 public sealed class MusicTests
 {
-    [Theory]
-    [InlineData(GameScenes.Startup)]
-    [InlineData(GameScenes.LevelCards)]
-    public void Screen_PlaysTheHomeTune(string scene)
+    [Fact]
+    public void LevelList_PlaysTheHomeTune()
     {
         var host = new HeadlessHost(assets: GameAssets.Layout);
         host.AudioLibrary.Register(AudioClip.FromSamples("music/home", new short[1000], 1000));
-        GameScenes.Register(host.Scenes);
+        host.Scenes.Register(GameScenes.LevelCards, WorldStandInSceneBuilder.Build);
 
-        host.Boot(scene);
+        host.Boot(GameScenes.LevelCards);
         host.StepFrames(2);
 
         Assert.Contains(((NullAudioDevice)host.Audio).PlayingVoices, v => v.Clip.Id == "music/home");

@@ -3,7 +3,7 @@ using Rho.Engine.Core;
 
 namespace Rho.Game.Common.Audio;
 
-/// <summary>A screen's own music, looping from a fade-in when the screen starts (the title's and the level list's home tune).</summary>
+/// <summary>A screen's own music, looping from a fade-in when the screen starts (the level list's home tune).</summary>
 public sealed class SceneMusic : Component
 {
     public const float Volume = 0.6f;
