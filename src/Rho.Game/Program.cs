@@ -11,6 +11,7 @@ using Rho.Engine.Net;
 using Rho.Engine.Raylib;
 using Rho.Engine.Storage;
 using Rho.Game.Common;
+using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Planet;
 using Rho.Game.Progress;
@@ -110,6 +111,7 @@ public static class Program
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
+        SoundSettings.Apply();
         host.Boot(FirstScene(options, content, host.Scenes));
         if (options.Development)
         {

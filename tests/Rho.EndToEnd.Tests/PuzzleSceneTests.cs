@@ -47,6 +47,7 @@ public sealed partial class PuzzleSceneTests(XServer x, ITestOutputHelper output
             // The right half was left alone: its blue drops in for the last move.
             puzzle.Swap(7, 7, 7, 8);
             Assert.NotNull(game.WaitForLine("GAME OVER", Timeout));
+            Assert.NotNull(game.WaitForLine("Missing to the goal: Chybí .+ bodů", Timeout));
             Thread.Sleep(700);
             var lost = screen.Capture("puzzle_failure_dialog");
             Assert.True(screen.Contrast(lost) > 0.05, "the failure dialog shows");

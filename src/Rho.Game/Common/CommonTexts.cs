@@ -12,4 +12,8 @@ public static class CommonTexts
 
     /// <summary>The notice of a save that failed; the next save tries again.</summary>
     public const string SaveFailed = "common.save_failed";
+
+    /// <summary>The settings panel: sound on or off, and calmer motion.</summary>
+    public const string SoundOn = "common.sound_on";
+    public const string CalmMotion = "common.calm_motion";
 }

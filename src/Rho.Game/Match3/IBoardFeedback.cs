@@ -45,5 +45,8 @@ public interface IBoardFeedback
     /// <summary>A reshuffle begins (shown) or its pause is over.</summary>
     void ShuffleShown(bool shown);
 
+    /// <summary>The goal is reached: the level is won and the bonus phase begins.</summary>
+    void GoalReached();
+
     void LevelEnded(bool completed, int score);
 }

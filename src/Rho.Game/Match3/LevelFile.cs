@@ -74,6 +74,11 @@ public static class LevelFile
         Property(sb, "linkedArtPart", JsonSerializer.Serialize(level.linkedArtPartId));
         Property(sb, "background", JsonSerializer.Serialize(level.backgroundId));
         Property(sb, "music", JsonSerializer.Serialize(level.musicId));
+        if (level.starScores.Length > 0)
+        {
+            Property(sb, "starScores", "[" + string.Join(", ", level.starScores.Select(v => v.ToString(CultureInfo.InvariantCulture))) + "]");
+        }
+
         Property(sb, "typeArray", Grid(level.typeArray.Select(t => ((int)t).ToString(CultureInfo.InvariantCulture))));
         Property(sb, "itemTypeArray", Grid(level.itemTypeArray.Select(t => ((int)t).ToString(CultureInfo.InvariantCulture))));
         Property(sb, "itemColorArray", Grid(level.itemColorArray.Select(c => ((int)c).ToString(CultureInfo.InvariantCulture))));
@@ -110,6 +115,7 @@ public static class LevelFile
             itemColorArray = Array(root, "itemColorArray", e => (ItemColor)Int(e.Value, e.Field)),
             jellyArray = Array(root, "jellyArray", e => Bool(e.Value, e.Field)),
             cageArray = Array(root, "cageArray", e => Bool(e.Value, e.Field)),
+            starScores = root.TryGetProperty("starScores", out _) ? Array(root, "starScores", e => Int(e.Value, e.Field)) : [],
         };
     }
 

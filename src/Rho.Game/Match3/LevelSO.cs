@@ -27,6 +27,9 @@ public sealed class LevelSO : DataAsset, IProgressLevel
     public string backgroundId = "";
     public string musicId = "";
 
+    /// <summary>The scores of one, two and three stars (ascending); none on a level without stars.</summary>
+    public int[] starScores = [];
+
     /// <summary>The art part named by <see cref="linkedArtPartId"/>, resolved when the game's content is loaded.</summary>
     public ArtPartSO? linkedArtPart;
 
@@ -56,6 +59,30 @@ public sealed class LevelSO : DataAsset, IProgressLevel
 
     /// <summary>Reads and validates a level file; logs the reason and returns null when the file is refused.</summary>
     public static LevelSO? Load(string path) => LevelFile.Load(path);
+
+    /// <summary>Why <see cref="starScores"/> cannot rate a win (not three, not positive, not ascending), or null.</summary>
+    public string? StarScoresProblem()
+    {
+        if (starScores.Length == 0)
+        {
+            return null;
+        }
+
+        if (starScores.Length != LevelStars.Most)
+        {
+            return $"field 'starScores' has {starScores.Length} entries, expected {LevelStars.Most}";
+        }
+
+        for (var i = 0; i < starScores.Length; i++)
+        {
+            if (starScores[i] <= 0 || (i > 0 && starScores[i] <= starScores[i - 1]))
+            {
+                return $"field 'starScores[{i}]' must be positive and above the one before, is {starScores[i]}";
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first reason this level cannot be played on a square board of the given width, or null.</summary>
     public string? Validate(int width = BoardSide)
@@ -89,6 +116,11 @@ public sealed class LevelSO : DataAsset, IProgressLevel
         if (availableMoves < 0)
         {
             return $"field 'availableMoves' must not be negative, is {availableMoves}";
+        }
+
+        if (StarScoresProblem() is { } stars)
+        {
+            return stars;
         }
 
         for (var i = 0; i < cells; i++)

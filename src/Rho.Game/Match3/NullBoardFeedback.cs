@@ -67,6 +67,10 @@ public sealed class NullBoardFeedback : IBoardFeedback
     {
     }
 
+    void IBoardFeedback.GoalReached()
+    {
+    }
+
     void IBoardFeedback.LevelEnded(bool completed, int score)
     {
     }

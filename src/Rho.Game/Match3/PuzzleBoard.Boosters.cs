@@ -1,8 +1,29 @@
+using Rho.Engine.Core;
+
 namespace Rho.Game.Match3;
 
 // What the boosters do to the board.
 public sealed partial class PuzzleBoard
 {
+    /// <summary>
+    /// A lost level goes on with more moves (a Life booster the failure offers): the loss is undone and
+    /// the board waits for the player again; false when the level was not lost.
+    /// </summary>
+    public bool ContinueAfterGameOver(int moves)
+    {
+        if (Result != false)
+        {
+            return false;
+        }
+
+        Log.Info("Continued after the game over with " + moves + " more moves");
+        Result = null;
+        availableMoves.Value += moves;
+        SetTestState(TestBoardState.UserInput);
+        SettleForInput();
+        return true;
+    }
+
     /// <summary>
     /// The Hammer's blow on one cell: an ingredient withstands it, a cage breaks and shields its piece,
     /// otherwise the jelly goes and the piece is removed or, if a bomb, fires. The board stays interactable

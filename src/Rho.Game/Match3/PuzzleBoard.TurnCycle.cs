@@ -85,6 +85,7 @@ public sealed partial class PuzzleBoard
         if (CheckLimitReached())
         {
             finalBoom = true;
+            feedback.GoalReached();
             impactedBombs.AddRange(ColumnMajor().Where(t => t.IsBomb));
             TryDetonateImpactedBomb();
             return;

@@ -1,5 +1,6 @@
 using Rho.Engine.Assets;
 using Rho.Game.Common;
+using Rho.Game.PuzzleScene;
 using Rho.Game.Screens.HelpDialogs;
 
 namespace Rho.Game.Progress;
@@ -49,13 +50,19 @@ internal sealed class ContentChecks(ContentLoader loader)
             CheckSounds(sounds);
         }
 
+        // The file's own check (LevelSO.Validate) keeps star scores ascending and positive; shipped levels need them.
+        foreach (var level in content.Levels.Where(l => l.starScores.Length == 0))
+        {
+            ContentLoader.Report($"Content: level '{level.levelId}' has no starScores (the scores of one, two and three stars).");
+        }
+
         CheckTexts(content.Texts);
     }
 
     /// <summary>Every text id the code names has a text, and no text is empty.</summary>
     private static void CheckTexts(TextTable texts)
     {
-        foreach (var id in GameTexts.DeclaredIds().Concat(HelpPages.TextIds()).Distinct().Order(StringComparer.Ordinal))
+        foreach (var id in GameTexts.DeclaredIds().Concat(HelpPages.TextIds()).Concat(PuzzleTexts.PluralTextIds()).Distinct().Order(StringComparer.Ordinal))
         {
             if (!texts.Texts.ContainsKey(id))
             {

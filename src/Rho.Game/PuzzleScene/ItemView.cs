@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Game.Common.Motion;
 using Rho.Engine.Input;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
@@ -332,6 +333,23 @@ public sealed class ItemView : Component, IUpdatable, IPieceView
             Dragged = null;
             Select(null);
             PuzzleBoard.Instance?.SwapItemsView(tile, tile.GetNeighbour(direction)!);
+        }
+        else if (direction != Direction.None)
+        {
+            // A caged piece, or one dragged against a stone or the edge: it says no, once per drag.
+            Dragged = null;
+            Wobble();
+        }
+    }
+
+    /// <summary>A little shake and the revert sound: this piece cannot go there.</summary>
+    public void Wobble()
+    {
+        Log.Info($"Piece wobbles at {tile.Col},{tile.Row}");
+        PuzzleAudioPlayer.Instance?.SwapRevert();
+        if (!MotionSettings.Reduced)
+        {
+            Transform.TweenPunchRotation(16f, 0.35f, vibrato: 6);
         }
     }
 

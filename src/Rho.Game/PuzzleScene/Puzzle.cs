@@ -1,10 +1,14 @@
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
+using Rho.Engine.Tweening;
 using Rho.Engine.UI;
+using Rho.Game.Common.Audio;
 using Rho.Game.Common.Diagnostics;
+using Rho.Game.Common.Motion;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
+using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.PuzzleScene.Hud;
 using Rho.Game.Screens.HelpDialogs;
 
@@ -34,6 +38,24 @@ public sealed class Puzzle : Component, ILateUpdatable
     public SpriteRenderer? background;
     /// <summary>The scene is being left: back to the world map, or played again.</summary>
     public bool leaving;
+
+    /// <summary>Announces the reached goal and takes the tap that skips the bonus phase.</summary>
+    public GoalBanner? goalBanner;
+
+    /// <summary>How much faster a skipped bonus phase plays out: its points still count, the child waits a moment.</summary>
+    public const float BonusFastForward = 10f;
+
+    private bool bonusSkipped;
+    private System.Numerics.Vector2? viewRest;
+
+    /// <summary>Shows how to swap: on the first level, and on a board left waiting.</summary>
+    public SwapCoach? coach;
+
+    /// <summary>The goal said aloud when the level starts, for children who do not read yet.</summary>
+    public Rho.Engine.Audio.AudioClip? goalVoice;
+
+    /// <summary>Asks before a level in progress is left.</summary>
+    public LeaveConfirm? leaveConfirm;
 
     private readonly Queue<string> logLines = new();
     private bool logChanged;
@@ -133,6 +155,15 @@ public sealed class Puzzle : Component, ILateUpdatable
 
         board?.SetPuzzleInteractable(false);
         leaving = true;
+        if (board is { finalBoom: true, Result: null })
+        {
+            // The goal is reached, so the win is the child's: it is kept with the points so far, and the
+            // board stands still behind the fade so it cannot end the level a second time.
+            Engine.Core.Log.Info("Left during the bonus phase: the win is kept with " + board.score.Value + " points");
+            Time.TimeScale = 0f;
+            RecordWin(board.score.Value);
+        }
+
         Action leave = PuzzleRun.Current.ReturnScene is { } editor ? () => Host.Scenes.LoadScene(editor) : PlayerApp.Scenes.World.Load;
         if (ScreenFader is { } fader)
         {
@@ -158,23 +189,114 @@ public sealed class Puzzle : Component, ILateUpdatable
             return;
         }
 
+        if (leaveConfirm is { Shown: true })
+        {
+            leaveConfirm.Stay();
+            return;
+        }
+
+        AskToLeave();
+    }
+
+    /// <summary>The back button and key: a level still being played asks first; a won or lost one is left at once.</summary>
+    public void AskToLeave()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        // A level test-played from the editor goes back to it at once: the designer means it.
+        if (leaveConfirm is { Shown: false } confirm && board is { Result: null, finalBoom: false } && PuzzleRun.Current.ReturnScene is null)
+        {
+            confirm.Show();
+            return;
+        }
+
         BackToWorldButtonDown();
+    }
+
+    /// <summary>The goal is reached: the banner and its voice say so at once, before the bonus phase.</summary>
+    public void GoalReached()
+    {
+        Engine.Core.Log.Info("Goal reached: the bonus phase begins");
+        goalBanner?.Show();
+    }
+
+    /// <summary>A combination's blast shakes the view a little, unless the player chose reduced motion.</summary>
+    public void ShakeView()
+    {
+        if (MotionSettings.Reduced || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        // A shake cut short by the next one would leave the view off its place: each starts from rest.
+        var rest = viewRest ??= camera.Transform.Position;
+        camera.Transform.KillTweens();
+        camera.Transform.Position = rest;
+        camera.Transform.TweenPunchPosition(new System.Numerics.Vector2(0.12f, 0.08f), 0.35f, vibrato: 8);
+    }
+
+    /// <summary>A tap during the bonus phase plays the rest of it fast, straight to the result.</summary>
+    public void SkipBonus()
+    {
+        if (bonusSkipped || leaving || board is not { finalBoom: true, Result: null })
+        {
+            return;
+        }
+
+        bonusSkipped = true;
+        Engine.Core.Log.Info("Bonus phase skipped");
+        Time.TimeScale = BonusFastForward;
+    }
+
+    /// <summary>The failure's offer: a Life booster the child owns turns the loss into three more moves.</summary>
+    public void ContinueWithLife()
+    {
+        if (leaving || !BoosterCounters.Available(Booster.Type.Life) || board is null || !board.ContinueAfterGameOver(Booster.LifeMoves))
+        {
+            return;
+        }
+
+        Booster.SelectedBooster = Booster.Type.Life;
+        Booster.Used();
+        dialog?.Hide();
+        PuzzleAudioPlayer.Instance?.ResumeMusic();
     }
 
     /// <summary>The level is completed: dialog first, then the HUD, then the game flow records the win.</summary>
     public void LevelFinished(int score)
     {
         DiagnosticRecorder.Of(Host)?.FinishedScores.Add(score);
+        Time.TimeScale = 1f;
+        goalBanner?.Hide();
+        var previousBest = LevelDef is null ? 0 : LevelStars.Best(LevelDef.levelId);
         ShowDialog(true);
         PuzzleHudFlame.Instance?.SetDone();
-        var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
+        var (beaten, stars) = RecordWin(score);
         if (LevelDef is not null)
         {
-            GameController.LevelFinished(LevelDef, beaten);
-
             // The result dialog takes the indicator's usual corner.
             SaveIndicator.MoveIconToAlternativePosition();
         }
+
+        dialog?.Celebrate(score, stars, beaten, stars > previousBest);
+    }
+
+    // The top score, the stars and the game flow's record of a win, whether its dialog shows or the child left.
+    private (bool Beaten, int Stars) RecordWin(int score)
+    {
+        var beaten = PuzzleHudHighScore.Instance?.CheckHighscore(score) ?? false;
+        if (LevelDef is null)
+        {
+            return (beaten, 0);
+        }
+
+        var stars = LevelStars.For(LevelDef, score);
+        LevelStars.Record(LevelDef.levelId, stars);
+        GameController.LevelFinished(LevelDef, beaten);
+        return (beaten, stars);
     }
 
     public void ShowDialog(bool completed)
@@ -219,6 +341,12 @@ public sealed class Puzzle : Component, ILateUpdatable
         }
 
         ScreenFader?.FadeIn();
+
+        // The first level's coach says what to do instead.
+        if (coach is not { teachFromStart: true })
+        {
+            CommonSound.PlayVO(goalVoice);
+        }
     }
 
     private LevelSO? GetEnteredLevel()

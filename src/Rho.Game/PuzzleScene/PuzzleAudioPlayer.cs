@@ -132,6 +132,15 @@ public sealed class PuzzleAudioPlayer : Component, IUpdatable
         }
     }
 
+    /// <summary>The level goes on after its result: its music again.</summary>
+    public void ResumeMusic()
+    {
+        if (musicSource.Clip is not null)
+        {
+            musicSource.Play();
+        }
+    }
+
     /// <summary>The result's sounds: the music stops, a voice-over and a jingle play on the shared channels.</summary>
     public void Dialog(bool succes)
     {

@@ -12,7 +12,11 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
 
     private static PuzzleEffects? Effects => PuzzleEffects.Instance;
 
-    void IBoardFeedback.Swapped() => Audio?.Swap();
+    void IBoardFeedback.Swapped()
+    {
+        Audio?.Swap();
+        puzzle.coach?.Swapped();
+    }
 
     void IBoardFeedback.SwapReverted() => Audio?.SwapRevert();
 
@@ -42,6 +46,7 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
 
     void IBoardFeedback.CombinationFired(PuzzleBoard.SpecialBomb combination, Tile tile, Tile neighbour, IReadOnlyList<Tile> cells)
     {
+        puzzle.ShakeView();
         switch (combination)
         {
             case PuzzleBoard.SpecialBomb.MegaCross:
@@ -76,6 +81,8 @@ public sealed class PuzzleBoardReactions(Puzzle puzzle) : IBoardFeedback
     void IBoardFeedback.ProgressChanged(float fraction) => PuzzleHudScoreBar.Instance?.Set(fraction);
 
     void IBoardFeedback.ShuffleShown(bool shown) => puzzle.shuffleDialog?.SetActive(shown);
+
+    void IBoardFeedback.GoalReached() => puzzle.GoalReached();
 
     void IBoardFeedback.LevelEnded(bool completed, int score)
     {

@@ -53,6 +53,11 @@ public static class PuzzleSceneBuilder
         puzzle.dialog = dialogs.Result;
         puzzle.shuffleDialog = dialogs.Shuffle;
         puzzle.help = dialogs.Help;
+        puzzle.goalBanner = dialogs.Banner;
+        puzzle.leaveConfirm = dialogs.Leave;
+        puzzle.coach = Coach(scene, board, dialogs.Teach, level, content);
+        puzzle.goalVoice = level is null ? null : Clip(GoalVoiceId(level.gameType));
+        dialogs.Result.confetti = Confetti.Create(scene, puzzle.Host.Sprites.Get("fx/confetti"), 20f, 6.4f);
         PuzzleSceneHud.Build(puzzle, board, content?.Boosters ?? []);
 
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
@@ -94,6 +99,29 @@ public static class PuzzleSceneBuilder
         });
         go.Scene.CreateObject("Keyboard cursor", go.Transform).AddComponent(new BoardCursor { board = board, puzzle = puzzle, sprite = art.Cursor });
         return board;
+    }
+
+    private static string GoalVoiceId(PuzzleBoard.GameType type) => type switch
+    {
+        PuzzleBoard.GameType.Jelly => "vo/goal_jelly",
+        PuzzleBoard.GameType.Ingredience => "vo/goal_ingredients",
+        _ => "vo/goal_score",
+    };
+
+    private static SwapCoach Coach(Scene scene, PuzzleBoard board, GameObject caption, LevelSO? level, GameContent? content)
+    {
+        // A root object: the hand reaches over the board's frame, so it stays out of the frame's mask.
+        var go = scene.CreateObject("Swap coach");
+        var hand = scene.CreateObject("Hand", go.Transform).AddComponent(new SpriteRenderer { Sprite = scene.Host.Sprites.Get("ui/hand"), SortingOrder = BoardSorting.Frame + 10 });
+        hand.GameObject.SetActive(false);
+        return go.AddComponent(new SwapCoach
+        {
+            board = board,
+            hand = hand,
+            caption = caption,
+            voice = scene.Host.AudioLibrary.Get("vo/teach_swap"),
+            teachFromStart = level is not null && content?.Levels.Count > 0 && content.Levels[0] == level && !level.HasBeenFinished,
+        });
     }
 
     private static PuzzleAudioPlayer Sounds(LevelSO? level) => new()

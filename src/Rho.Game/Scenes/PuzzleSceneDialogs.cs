@@ -1,5 +1,6 @@
 using System.Numerics;
 using Osprey.Variables;
+using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Tweening;
@@ -20,12 +21,64 @@ namespace Rho.Game.Scenes;
 public static class PuzzleSceneDialogs
 {
     private static readonly TextStyle Heading = new(FontFace.Bold, 46, SkinColors.Navy, Color.Clear);
+    // By game type, in the order of its values.
+    private static readonly string[] GoalIconIds = ["goal/score", "goal/ingredient", "goal/jelly"];
+    private static readonly string[] StarClipIds = ["sfx/star_1", "sfx/star_2", "sfx/star_3"];
+    private static readonly TextStyle RecordText = new(FontFace.Bold, 40, Color.White, SkinColors.Navy);
+    private static readonly TextStyle MissingText = new(FontFace.Bold, 78, SkinColors.Navy, Color.Clear);
+    private static readonly TextStyle BannerTitle = new(FontFace.Bold, 92, Color.White, SkinColors.Navy);
+    private static readonly TextStyle BannerTip = new(FontFace.Bold, 50, Color.White, SkinColors.Navy);
 
-    public static (GameObject Shuffle, PuzzleDialogSystem Result, Help Help) Build(Puzzle puzzle, GameConfigSO config)
+    public static (GameObject Shuffle, GoalBanner Banner, PuzzleDialogSystem Result, Help Help, LeaveConfirm Leave, GameObject Teach) Build(Puzzle puzzle, GameConfigSO config)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "Dialogs", sortingOrder: 10);
-        return (Shuffle(skin, canvas), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin));
+        var teach = TeachCaption(skin, canvas);
+        return (Shuffle(skin, canvas), Banner(skin, canvas, puzzle), Result(skin, canvas, puzzle, config.puzzleScore), HelpScreens.Create(canvas.Transform, config, skin), Leave(skin, canvas, puzzle), teach);
+    }
+
+    // Under the board, clear of its pieces; it never takes the pointer.
+    private static GameObject TeachCaption(UISkin skin, Canvas canvas)
+    {
+        var panel = skin.Panel(canvas, "Teach caption").Place(Anchor.Bottom, new Vector2(-240, -4), new Vector2(1000, 96));
+        panel.RaycastTarget = false;
+        var text = skin.Label(panel, "Text", GameTexts.Get(PuzzleTexts.TeachSwap), Heading).Stretch(24, 8, 24, 8);
+        text.BestFit = true;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static LeaveConfirm Leave(UISkin skin, Canvas canvas, Puzzle puzzle)
+    {
+        var root = Widgets.Rect(canvas, "Leave dialog").Stretch();
+        skin.Overlay(root);
+        var dialog = skin.Dialog(root, "Window", GameTexts.Get(PuzzleTexts.LeaveTitle), new Vector2(1000, 620));
+        dialog.Root.AnchoredPosition = new Vector2(-240, 0);
+        skin.Label(dialog.Content, "Question", GameTexts.Get(PuzzleTexts.LeaveQuestion), TextStyle.Body).Stretch(20, 10, 20, 160);
+        var stay = skin.Button(dialog.Content, "Stay", GameTexts.Get(PuzzleTexts.LeaveStay), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-20, 0), new Vector2(380, 130));
+        var leave = skin.Button(dialog.Content, "Leave", GameTexts.Get(PuzzleTexts.LeaveGo), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(20, 0), new Vector2(380, 130));
+        dialog.Root.GameObject.AddComponent<PopInOnEnable>();
+        var confirm = root.GameObject.AddComponent(new LeaveConfirm { puzzle = puzzle, voice = puzzle.Host.AudioLibrary.Get("vo/leave_question") });
+        OnClick(stay, confirm.Stay);
+        OnClick(dialog.Close, confirm.Stay);
+        OnClick(leave, confirm.Leave);
+        root.GameObject.SetActive(false);
+        return confirm;
+    }
+
+    private static GoalBanner Banner(UISkin skin, Canvas canvas, Puzzle puzzle)
+    {
+        // The catcher is clear but takes every tap of the bonus phase, so the board and the HUD get none.
+        var catcher = Widgets.Image(canvas, "Goal banner", null, Color.Clear).Stretch();
+        catcher.GameObject.AddComponent<PointerEvents>().OnDown.AddListener(_ => puzzle.SkipBonus());
+        var ribbon = skin.Image(catcher, "Ribbon", "ui/goal_banner").Place(Anchor.Center, new Vector2(-240, -60), new Vector2(900, 240));
+        ribbon.RaycastTarget = false;
+        skin.Label(ribbon, "Title", GameTexts.Get(PuzzleTexts.GoalReached), BannerTitle).Stretch(110, 60, 110, 50);
+        var tip = skin.Label(catcher, "Tip", GameTexts.Get(PuzzleTexts.TapToSkip), BannerTip).Place(Anchor.Center, new Vector2(-240, 110), new Vector2(900, 70));
+        tip.Transform.TweenScale(1.06f, 0.7f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo).SetRealTime();
+        var banner = catcher.GameObject.AddComponent(new GoalBanner { ribbon = ribbon.Transform, voice = puzzle.Host.AudioLibrary.Get("vo/goal_reached") });
+        catcher.GameObject.SetActive(false);
+        return banner;
     }
 
     /// <summary>Plays the dialogs' click on the shared effects channel before the action.</summary>
@@ -44,6 +97,26 @@ public static class PuzzleSceneDialogs
         var points = skin.Label(parent, "Score", "", Heading);
         points.GameObject.AddComponent(new PuzzleScore { score = score, format = GameTexts.Get(PuzzleTexts.ScoreReached) });
         return points;
+    }
+
+    // Three empty places hanging over the window's top edge; the earned stars fill them.
+    private static (GameObject Row, Transform[] Earned) Stars(UISkin skin, RectTransform window)
+    {
+        var row = Widgets.Rect(window, "Stars").Place(Anchor.Top, new Vector2(0, 150), new Vector2(600, 180));
+        var earned = new Transform[LevelStars.Most];
+        for (var i = 0; i < earned.Length; i++)
+        {
+            var x = (i - 1) * 190f;
+            var size = i == 1 ? 170f : 140f;
+            var place = skin.Star(row, "Star " + (i + 1), earned: false).Place(Anchor.Center, new Vector2(x, i == 1 ? -20 : 10), new Vector2(size, size));
+            place.PreserveAspect = true;
+            var star = skin.Star(place, "Earned", earned: true).Stretch();
+            star.PreserveAspect = true;
+            earned[i] = star.Transform;
+        }
+
+        row.GameObject.SetActive(false);
+        return (row.GameObject, earned);
     }
 
     private static GameObject Shuffle(UISkin skin, Canvas canvas)
@@ -84,14 +157,27 @@ public static class PuzzleSceneDialogs
 
         var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
         message.BestFit = true;
-        Points(skin, completed, score).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
+        var points = skin.Label(completed, "Score", "", Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
+        var record = skin.Image(completed, "New record", "ui/ribbon").Place(Anchor.Bottom, new Vector2(330, 40), new Vector2(300, 82));
+        skin.Label(record, "Text", GameTexts.Get(PuzzleTexts.NewRecord), RecordText).Stretch(30, 4, 30, 20);
+        record.Transform.LocalRotation = -8f;
+        var stars = Stars(skin, dialog.Root);
 
         var gameOver = Widgets.Rect(content, "Game over").Stretch(0, 0, 0, 140);
-        var plate = skin.MovesPlate(gameOver, "Moves");
-        plate.Plate.Place(Anchor.Top, new Vector2(0, 30), new Vector2(288, 240));
-        plate.Number.Text = "0";
+        var missingPanel = skin.Panel(gameOver, "Missing").Place(Anchor.Top, new Vector2(0, 20), new Vector2(900, 250));
+        GameObject[] goalIcons = [.. GoalIconIds.Select(id =>
+        {
+            var icon = skin.Image(missingPanel, id, id).Place(Anchor.Left, new Vector2(30, 0), new Vector2(200, 200));
+            icon.PreserveAspect = true;
+            return icon.GameObject;
+        })];
+        var missing = skin.Label(missingPanel, "Text", "", MissingText).Stretch(240, 20, 30, 20);
+        missing.BestFit = true;
         Points(skin, gameOver, score).Place(Anchor.Top, new Vector2(0, 300), new Vector2(900, 70));
-        skin.Label(gameOver, "Message", GameTexts.Get(PuzzleTexts.LostMessage), TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
+        var lostMessage = skin.Label(gameOver, "Message", GameTexts.Get(PuzzleTexts.LostMessage), TextStyle.Body).Place(Anchor.Top, new Vector2(0, 390), new Vector2(900, 160));
+        var offer = skin.Button(gameOver, "Life offer", GameTexts.Get(PuzzleTexts.LifeOffer), ButtonStyle.Orange).Place(Anchor.Top, new Vector2(60, 400), new Vector2(640, 130));
+        skin.Image(offer, "Icon", "booster/life").Place(Anchor.Left, new Vector2(-130, 0), new Vector2(150, 150)).PreserveAspect = true;
+        OnClick(offer, puzzle.ContinueWithLife);
 
         var again = skin.Button(content, "Play again", GameTexts.Get(PuzzleTexts.PlayAgain), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(40, 0), new Vector2(400, 130));
         var map = skin.Button(content, "Back to world", GameTexts.Get(PuzzleTexts.BackToMap), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-40, 0), new Vector2(400, 130));
@@ -110,6 +196,16 @@ public static class PuzzleSceneDialogs
             completedMessage = message,
             title = dialog.Title,
             window = dialog.Root,
+            starsRow = stars.Row,
+            stars = stars.Earned,
+            starClips = [.. StarClipIds.Select(puzzle.Host.AudioLibrary.Get).OfType<AudioClip>()],
+            points = points,
+            pointsFormat = GameTexts.Get(PuzzleTexts.ScoreReached),
+            newRecord = record.GameObject,
+            goalIcons = goalIcons,
+            missing = missing,
+            lifeOffer = offer.GameObject,
+            lostMessage = lostMessage.GameObject,
         });
         root.GameObject.SetActive(false);
         return system;

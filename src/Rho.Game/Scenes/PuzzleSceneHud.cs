@@ -6,6 +6,7 @@ using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
+using Rho.Game.Screens.Settings;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.PuzzleScene.Hud;
 using Rho.Game.Common;
@@ -22,18 +23,29 @@ public static class PuzzleSceneHud
     private static readonly TextStyle Caption = new(FontFace.Bold, 40, SkinColors.Navy, Color.Clear);
     private static readonly TextStyle BigNumber = new(FontFace.Bold, 84, SkinColors.Navy, Color.Clear);
     private static readonly TextStyle SmallNumber = new(FontFace.Bold, 34, SkinColors.Navy, Color.Clear);
-    private static readonly TextStyle GoalText = new(FontFace.Regular, 32, SkinColors.Navy, Color.Clear);
+    // Read from a child's distance at 1280 × 720: the goal in words, and what is left of it as large as the moves.
+    private static readonly TextStyle GoalText = new(FontFace.Bold, 40, SkinColors.Navy, Color.Clear);
+    private static readonly TextStyle GoalNumber = new(FontFace.Bold, 104, SkinColors.Navy, Color.Clear);
+    private static readonly TextStyle FlyingNumber = new(FontFace.Bold, 110, Color.FromHex("#FFE066"), SkinColors.Navy);
     private static readonly Vector2 RoundButton = new(150, 155);
 
     public static void Build(Puzzle puzzle, PuzzleBoard board, IReadOnlyList<BoosterSO> boosters)
     {
         var skin = UISkin.Default;
         var canvas = Widgets.Canvas(puzzle.GameObject.Scene, "HUD");
-        GoalPanel(skin, canvas, board);
+        var movesPlate = GoalPanel(skin, canvas, board);
         ScorePanel(skin, canvas, board);
 
-        var bar = BoosterBar.Create(canvas.Transform, boosters, skin).GetRect();
+        var counters = BoosterBar.Create(canvas.Transform, boosters, skin);
+        var bar = counters.GetRect();
         bar.Place(Anchor.TopRight, new Vector2(-81, 630), bar.SizeDelta);
+        counters.emptyNotice = EmptyNotice(skin, canvas);
+        counters.flourish = canvas.GameObject.AddComponent(new BoosterFlourish
+        {
+            hammer = skin.Sprite("booster/hammer"),
+            movesPlate = movesPlate,
+            plusThree = parent => skin.Label(parent, "Plus three", "+" + Booster.LifeMoves, FlyingNumber),
+        });
 
         Button(skin, canvas, "Hint", "ui/icon_hint", new Vector2(-530, 840), puzzle.ShowHintButtonDown);
         Button(skin, canvas, "Shuffle", "ui/icon_shuffle", new Vector2(-285, 840), puzzle.ShuffleButtonDown);
@@ -42,11 +54,12 @@ public static class PuzzleSceneHud
         back.OnClick.AddListener(() =>
         {
             PuzzleAudioPlayer.Instance?.Button();
-            puzzle.BackToWorldButtonDown();
+            puzzle.AskToLeave();
         });
+        SettingsPopover.Create(skin, canvas, new Vector2(45, 470));
     }
 
-    private static void GoalPanel(UISkin skin, Canvas canvas, PuzzleBoard board)
+    private static RectTransform GoalPanel(UISkin skin, Canvas canvas, PuzzleBoard board)
     {
         var panel = skin.Panel(canvas, "Goal").Place(Anchor.TopRight, new Vector2(-40, 30), new Vector2(640, 280));
         panel.GameObject.AddComponent(new PuzzleHudGameType
@@ -55,19 +68,21 @@ public static class PuzzleSceneHud
             jewelGfx = GoalIcon(skin, panel, "goal/ingredient"),
             scoreGfx = GoalIcon(skin, panel, "goal/score"),
         });
-        var left = skin.Label(panel, "Goal left", "", BigNumber).Place(Anchor.TopLeft, new Vector2(180, 30), new Vector2(200, 130));
+        var left = skin.Label(panel, "Goal left", "", GoalNumber).Place(Anchor.TopLeft, new Vector2(176, 26), new Vector2(210, 140));
         left.Alignment = LabelAlignment.MiddleLeft;
         left.BestFit = true;
         left.Wrap = false;
         left.GameObject.AddComponent(new PuzzleScore { score = board.limitCounter });
 
-        var goal = skin.Label(panel, "Goal text", GoalDescription(Puzzle.LevelDef?.gameType), GoalText).Place(Anchor.TopLeft, new Vector2(30, 176), new Vector2(350, 84));
+        var goal = skin.Label(panel, "Goal text", GoalDescription(Puzzle.LevelDef?.gameType), GoalText).Place(Anchor.TopLeft, new Vector2(26, 170), new Vector2(360, 96));
         goal.Alignment = LabelAlignment.UpperLeft;
+        goal.BestFit = true;
 
         skin.Label(panel, "Moves caption", GameTexts.Get(PuzzleTexts.Moves), Caption).Place(Anchor.TopRight, new Vector2(-30, 14), new Vector2(230, 50));
         var moves = skin.MovesPlate(panel, "Moves");
         moves.Plate.Place(Anchor.TopRight, new Vector2(-25, 66), new Vector2(230, 192));
         moves.Number.GameObject.AddComponent(new PuzzleScore { score = board.availableMoves });
+        return moves.Plate.RectTransform;
     }
 
     private static void ScorePanel(UISkin skin, Canvas canvas, PuzzleBoard board)
@@ -94,6 +109,18 @@ public static class PuzzleSceneHud
         var topScore = skin.Label(panel, "Top score", "0", SmallNumber).Place(Anchor.TopLeft, new Vector2(180, 222), new Vector2(300, 40));
         topScore.Alignment = LabelAlignment.MiddleLeft;
         topScore.GameObject.AddComponent<PuzzleHudHighScore>();
+    }
+
+    // Over the booster bar, on the HUD's right column; it never takes the pointer.
+    private static EmptyBoosterNotice EmptyNotice(UISkin skin, Canvas canvas)
+    {
+        var panel = skin.Panel(canvas, "Empty booster notice").Place(Anchor.TopRight, new Vector2(-40, 470), new Vector2(640, 160));
+        panel.RaycastTarget = false;
+        var text = skin.Label(panel, "Text", GameTexts.Get(PuzzleTexts.BoosterEmpty), GoalText).Stretch(24, 12, 24, 12);
+        text.BestFit = true;
+        var notice = panel.GameObject.AddComponent(new EmptyBoosterNotice { voice = canvas.Host.AudioLibrary.Get("vo/booster_empty") });
+        panel.GameObject.SetActive(false);
+        return notice;
     }
 
     private static GameObject GoalIcon(UISkin skin, Component panel, string spriteId)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Osprey;
 using Osprey.AndroidBack;
 using Rho.Engine.Core;
+using Rho.Game.Common.Audio;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.Common.UI;
@@ -32,6 +33,7 @@ public static class WorldStandInSceneBuilder
         camera.AddComponent<Camera>();
         var fader = ScreenFader.CreateUnder(camera.Transform);
         fader.SetOpaque();
+        SceneMusic.Add(scene, "music/home");
         fader.FadeIn();
         SharedSound.Add(scene);
         var skin = UISkin.Default;

@@ -33,6 +33,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(ItemColor.Blue, level.itemColorArray[(7 * 9) + 1]);
         Assert.Equal(9, level.jellyArray.Count(j => j));
         Assert.True(level.cageArray[(2 * 9) + 6]);
+        Assert.Equal([20000, 30000, 45000], level.starScores);
     }
 
     [Fact]
@@ -56,6 +57,10 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("availableMoves", "-4", "field 'availableMoves' must not be negative, is -4")]
     [InlineData("levelId", "\"\"", "field 'levelId' must not be empty")]
     [InlineData("music", "7", "field 'music' must be a string")]
+    [InlineData("starScores", "[100, 200]", "field 'starScores' has 2 entries, expected 3")]
+    [InlineData("starScores[0]", "0", "field 'starScores[0]' must be positive and above the one before, is 0")]
+    [InlineData("starScores[2]", "30000", "field 'starScores[2]' must be positive and above the one before, is 30000")]
+    [InlineData("starScores[1]", "\"many\"", "field 'starScores[1]' must be an integer")]
     [InlineData("typeArray[0..8]", "1", "an Ingredience level needs an empty Item cell in the top row")]
     [InlineData("typeArray[*]", "1", "field 'typeArray': no move can ever be made")]
     public void InvalidFile_IsRefused_NamingTheFileAndTheField(string field, string change, string expected)

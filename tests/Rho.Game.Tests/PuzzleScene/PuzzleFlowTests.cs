@@ -148,7 +148,17 @@ public sealed class PuzzleFlowTests
         rig.Host.Advance(1);
         Assert.False(rig.Puzzle.leaving);
 
+        // A level in progress asks first; the back key again means stay.
         rig.PressKey(Key.Escape);
+        Assert.True(rig.Puzzle.leaveConfirm!.Shown);
+        Assert.Equal(0f, rig.Host.Time.TimeScale);
+        rig.PressKey(Key.Escape);
+        Assert.False(rig.Puzzle.leaveConfirm.Shown);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        Assert.False(rig.Puzzle.leaving);
+
+        rig.PressKey(Key.Escape);
+        rig.Puzzle.leaveConfirm.Leave();
         Assert.True(rig.Puzzle.leaving);
         Assert.False(rig.Puzzle.board!.puzzleInteractable);
         rig.PressKey(Key.Escape);

@@ -17,7 +17,7 @@ internal sealed class PuzzleSceneRig : IDisposable
 {
     /// <summary>The clips the result dialog and the music play, a second each.</summary>
     public static readonly string[] ResultClips =
-        ["vo/very_first_win", "vo/win_1", "vo/win_2", "vo/win_3", "vo/repeat_win", "vo/final_win", "vo/lost_1", "vo/lost_2", "sfx/win_sting", "sfx/fail_sting", "music/puzzle_1", "music/puzzle_2", "music/puzzle_3"];
+        ["vo/very_first_win", "vo/win_1", "vo/win_2", "vo/win_3", "vo/repeat_win", "vo/final_win", "vo/lost_1", "vo/lost_2", "vo/goal_reached", "vo/goal_score", "vo/goal_jelly", "vo/teach_swap", "sfx/star_1", "sfx/star_2", "sfx/star_3", "sfx/win_sting", "sfx/fail_sting", "music/puzzle_1", "music/puzzle_2", "music/puzzle_3"];
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-scene-");
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Engine.Tweening;
+using Rho.Game.Common.Motion;
 using Rho.Engine.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
@@ -109,8 +111,21 @@ public sealed class Booster : Component
     /// <summary>A touch released on the button (a click, or Enter on the selected button).</summary>
     public void Released()
     {
-        if (!circleCollider.IsAlive() || !circleCollider.RaycastTarget || !BoosterCounters.Available(type))
+        if (!circleCollider.IsAlive() || !circleCollider.RaycastTarget)
         {
+            return;
+        }
+
+        if (!BoosterCounters.Available(type))
+        {
+            // None owned: the button says no with a shake, and the notice says where helpers are found.
+            Log.Info("Booster empty: " + type);
+            if (!MotionSettings.Reduced)
+            {
+                Transform.TweenPunchRotation(12f, 0.4f, vibrato: 6).SetRealTime();
+            }
+
+            BoosterCounters.Instance?.emptyNotice?.Show();
             return;
         }
 
@@ -154,6 +169,7 @@ public sealed class Booster : Component
     {
         if (PuzzleBoard.Instance is { } board)
         {
+            BoosterCounters.Instance?.flourish?.Played(kind.Type, pieces, Buttons().FirstOrDefault(b => b.type == kind.Type)?.GameObject.GetRect());
             kind.Act(board, pieces);
         }
 

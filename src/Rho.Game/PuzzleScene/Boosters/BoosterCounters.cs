@@ -8,6 +8,12 @@ public sealed class BoosterCounters : Component
     /// <summary>The objects that carry each kind's <see cref="PuzzleBoosterCounter"/>; a kind without one has no counter.</summary>
     public IReadOnlyDictionary<Booster.Type, GameObject> carriers = new Dictionary<Booster.Type, GameObject>();
 
+    /// <summary>Says where helpers are found when one the child has none of is pressed; none in scenes without it.</summary>
+    public EmptyBoosterNotice? emptyNotice;
+
+    /// <summary>Shows a used helper at work; none in scenes without it.</summary>
+    public BoosterFlourish? flourish;
+
     private static BoosterCounters? instance;
     private readonly Dictionary<Booster.Type, PuzzleBoosterCounter> counters = [];
 

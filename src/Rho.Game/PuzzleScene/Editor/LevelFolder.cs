@@ -63,6 +63,7 @@ public static partial class LevelFolder
             linkedArtPartId = artPartId,
             backgroundId = "puzzle/bg_1",
             musicId = "music/puzzle_1",
+            starScores = [1000, 20000, 40000],
             typeArray = new Tile.TileType[cells],
             itemTypeArray = new Item.ItemType[cells],
             itemColorArray = new Item.ItemColor[cells],

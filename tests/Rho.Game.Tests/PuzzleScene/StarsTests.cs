@@ -1,0 +1,78 @@
+using Rho.Engine.Core;
+using Rho.Game.Progress;
+using Rho.Game.PuzzleScene;
+using Rho.Game.Tests.Match3;
+
+namespace Rho.Game.Tests.PuzzleScene;
+
+/// <summary>A win's stars: rated from the level's scores, kept at their best beside the progress record, shown filling.</summary>
+public sealed class StarsTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(999, 1)]
+    [InlineData(1000, 1)]
+    [InlineData(1999, 1)]
+    [InlineData(2000, 2)]
+    [InlineData(3000, 3)]
+    [InlineData(99999, 3)]
+    public void Win_EarnsOneToThreeStars_FromTheLevelsScores(int score, int stars)
+    {
+        var level = TestLevel.Score(100, 10, Boards.OneMove);
+        level.starScores = [1000, 2000, 3000];
+
+        Assert.Equal(stars, LevelStars.For(level, score));
+        level.starScores = [];
+        Assert.Equal(0, LevelStars.For(level, score));
+    }
+
+    [Fact]
+    public void Best_KeepsTheMostStars_InAnEntryOfItsOwn_LeavingTheRecordAlone()
+    {
+        var host = new HeadlessHost();
+        var prefs = host.Storage.Preferences;
+        prefs.SetString(PlayerPrefsGameDataSync.SavedStateKey, "{\"kept\":true}");
+
+        Assert.True(LevelStars.Record("level_2", 2));
+        Assert.False(LevelStars.Record("level_2", 1));
+        Assert.False(LevelStars.Record("level_2", 2));
+        Assert.True(LevelStars.Record("level_5", 3));
+
+        Assert.Equal((2, 3, 0), (LevelStars.Best("level_2"), LevelStars.Best("level_5"), LevelStars.Best("level_1")));
+        Assert.Equal("{\"kept\":true}", prefs.GetString(PlayerPrefsGameDataSync.SavedStateKey));
+    }
+
+    [Fact]
+    public void DamagedStarsEntry_ReadsAsNone_WithAnError_AndTheNextWinWritesItAfresh()
+    {
+        var host = new HeadlessHost();
+        var log = host.CaptureLog();
+        host.Storage.Preferences.SetString(LevelStars.PreferenceKey, "{\"level_1\": tr");
+
+        Assert.Equal(0, LevelStars.Best("level_1"));
+        Assert.Contains(log.Messages(LogLevel.Error), e => e.StartsWith("The stars record is damaged", StringComparison.Ordinal));
+        Assert.True(LevelStars.Record("level_1", 1));
+        Assert.Equal(1, LevelStars.Best("level_1"));
+    }
+
+    [Fact]
+    public void ResultDialog_FillsTheEarnedStarsOneByOne_WithASoundEach_AndCountsTheScoreUp()
+    {
+        using var rig = new PuzzleSceneRig();
+
+        rig.Puzzle.LevelFinished(45000);
+
+        var dialog = rig.Dialog;
+        Assert.True(dialog.starsRow!.ActiveSelf);
+        Assert.Equal([true, true, false], dialog.stars.Select(s => s.GameObject.ActiveSelf));
+        Assert.Equal("Získané body: 0", dialog.points!.Text);
+        rig.Host.Advance(PuzzleDialogSystem.PopDuration + PuzzleDialogSystem.StarDelay + 0.35);
+        Assert.Contains("sfx/star_1", rig.Playing);
+        Assert.DoesNotContain("sfx/star_2", rig.Playing);
+        rig.Host.Advance(PuzzleDialogSystem.CountUpDuration);
+        Assert.Contains("sfx/star_2", rig.Playing);
+        Assert.Equal("Získané body: 45000", dialog.points.Text);
+        Assert.True(dialog.newRecord!.ActiveSelf);
+        Assert.Equal(2, LevelStars.Best("level_1"));
+    }
+}
