@@ -119,7 +119,7 @@ public static class OptionsMenuBuilder
 
     private static Sound SoundPanel(UISkin skin, Canvas canvas, OptionsConfig config)
     {
-        var dialog = Panel(skin, canvas, "Sound", OptionsTexts.Sound, new Vector2(1100, 700), () => Options.Instance?.Back());
+        var dialog = Panel(skin, canvas, "Sound", OptionsTexts.Sound, new Vector2(1100, 830), () => Options.Instance?.Back());
         Slider Row(string name, string textId, string iconId, float y)
         {
             var row = Widgets.Rect(dialog.Content, name).Place(Anchor.Top, new Vector2(0, y), new Vector2(960, 120));
