@@ -15,7 +15,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
 
     // Latin-1, the Czech and Slovak letters of Latin Extended-A and the typographic marks our texts use: the
     // rest of Latin Extended-A would make the largest atlases twice the size for letters no text has.
-    private static readonly int[] Codepoints =
+    internal static readonly int[] Codepoints =
     [
         .. Enumerable.Range(0x20, 0x5F),
         .. Enumerable.Range(0xA0, 0x60),
