@@ -21,6 +21,8 @@ public sealed record GameOptions
           --ui-demo           every skinned UI element (development)
           --help-demo         the puzzle's boosters, help and save indicator (development)
           --scene NAME        open a registered scene by name, e.g. "Service Tests" (development)
+          --editor LEVEL      edit the level with that id in the level editor (development builds or --dev;
+                              files in assets/levels, or in $RHO_LEVELS_DIR when set)
           --network-config F  the network settings file instead of assets/config/network.json
                               (assets/config/network.development.json: the local gateway stand-in)
           --level ID          open one puzzle level by its id; with --dev also a level file: a path
@@ -48,6 +50,9 @@ public sealed record GameOptions
 
     public string? SceneName { get; init; }
 
+    /// <summary>The level id <c>--editor</c> opens in the level editor.</summary>
+    public string? EditorLevelId { get; init; }
+
     public string? NetworkConfigPath { get; init; }
 
     public int? Seed { get; init; }
@@ -60,12 +65,13 @@ public sealed record GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args, bool debugBuild)
     {
         var options = new GameOptions { Development = debugBuild };
+        var developmentAsked = debugBuild;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
             options = args[i] switch
             {
-                "--dev" => options with { Development = true },
+                "--dev" => Asked(options with { Development = true }, ref developmentAsked),
                 "--gallery" => options with { Gallery = true, Development = true },
                 "--ui-demo" => options with { UIDemo = true, Development = true },
                 "--help-demo" => options with { HelpDemo = true, Development = true },
@@ -73,6 +79,7 @@ public sealed record GameOptions
                 "--help" or "-h" => options with { Help = true },
                 "--level" => options with { LevelId = Next() },
                 "--scene" => options with { SceneName = Next(), Development = true },
+                "--editor" => options with { EditorLevelId = Next(), Development = true },
                 "--network-config" => options with { NetworkConfigPath = Next() },
                 "--seed" => options with { Seed = ParseSeed(Next()) },
                 "--size" => ParseSize(options, Next()),
@@ -80,6 +87,18 @@ public sealed record GameOptions
             };
         }
 
+        // The editor writes the game's level files: a release build opens it only when asked for development.
+        if ((options.EditorLevelId is not null || options.SceneName == Scenes.GameScenes.LevelEditor) && !developmentAsked)
+        {
+            throw new ArgumentException("The level editor is a development tool: use a development build or add --dev.");
+        }
+
+        return options;
+    }
+
+    private static GameOptions Asked(GameOptions options, ref bool developmentAsked)
+    {
+        developmentAsked = true;
         return options;
     }
 

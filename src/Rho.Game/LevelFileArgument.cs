@@ -9,16 +9,13 @@ public static class LevelFileArgument
     /// <summary>The e2e fixtures of the source tree the game was built in; null in an installed game.</summary>
     public static string? FixturesFolder(string programFolder)
     {
-        for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
+        if (SourceTree.Root(programFolder) is not { } root)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Rho.slnx")))
-            {
-                var fixtures = Path.Combine(dir.FullName, "tests", "Rho.EndToEnd.Tests", "levels");
-                return Directory.Exists(fixtures) ? fixtures : null;
-            }
+            return null;
         }
 
-        return null;
+        var fixtures = Path.Combine(root, "tests", "Rho.EndToEnd.Tests", "levels");
+        return Directory.Exists(fixtures) ? fixtures : null;
     }
 
     /// <summary>The full path of the level file, or null with the reason.</summary>

@@ -1,5 +1,6 @@
 using Halvorn.Network;
 using Osprey;
+using PuzzleEditor;
 using Rho.Engine.Assets;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -126,12 +127,26 @@ public static class Program
 
     /// <summary>The development scenes and a level opened directly skip the start-up screen.</summary>
     private static string? FirstScene(GameOptions options, GameContent content, SceneManager scenes) =>
-        options.SceneName is { } name ? NamedScene(name, scenes)
+        options.EditorLevelId is { } edited ? OpenEditor(edited)
+        : options.SceneName is { } name ? NamedScene(name, scenes)
         : options.Gallery ? GameScenes.Gallery
         : options.UIDemo ? GameScenes.UIDemo
         : options.HelpDemo ? GameScenes.HelpDemo
         : options.LevelId is { } levelId && FindLevel(content, levelId, options.Development) is { } level ? OpenDirectly(level)
         : null;
+
+    /// <summary>The editor on a level id; an id that names no plain file of the level folder is refused.</summary>
+    private static string? OpenEditor(string levelId)
+    {
+        if (LevelFolder.PathOf(LevelFolder.Shipped, levelId, out var reason) is null)
+        {
+            Log.Error($"--editor {levelId}: {reason}; the game starts as usual.");
+            return null;
+        }
+
+        EditorSession.Current.LevelId = levelId;
+        return GameScenes.LevelEditor;
+    }
 
     private static string? NamedScene(string name, SceneManager scenes)
     {

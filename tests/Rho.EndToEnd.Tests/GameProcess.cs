@@ -33,6 +33,11 @@ public sealed class GameProcess : IDisposable
         start.Environment["DISPLAY"] = display;
         start.Environment["RHO_DATA_DIR"] = setup.DataFolderIsAFile ? BlockedDataFolder() : DataDir;
         start.Environment["LP_NUM_THREADS"] = setup.RenderThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
@@ -167,6 +172,6 @@ public sealed class GameProcess : IDisposable
 
 /// <summary>
 /// How a game process starts: its data folder prepared beforehand (a saved game) or a regular file in its place,
-/// and the software renderer's threads.
+/// the software renderer's threads, and further environment variables.
 /// </summary>
-public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2, bool DataFolderIsAFile = false);
+public sealed record GameStart(Action<string>? PrepareData = null, int RenderThreads = 2, bool DataFolderIsAFile = false, IReadOnlyDictionary<string, string>? Environment = null);

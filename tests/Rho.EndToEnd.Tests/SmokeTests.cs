@@ -16,6 +16,8 @@ public sealed class SmokeTests(XServer x) : IClassFixture<XServer>
         var shot = screen.Capture("smoke_title");
         Assert.True(screen.Contrast(shot) > 0.02, $"The window looks blank ({shot}).");
 
+        // The world ignores Escape while it fades in; on a slow machine that outlasts the half second above.
+        Assert.True(game.WaitForLog("World ready", StartTimeout), "The world never took input. Output:\n" + game.Output);
         screen.Key("Escape");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "The game did not close on Escape. Output:\n" + game.Output);

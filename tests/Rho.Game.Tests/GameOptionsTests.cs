@@ -26,6 +26,24 @@ public sealed class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("--dev --editor level_2", false)]
+    [InlineData("--editor level_2 --dev", false)]
+    [InlineData("--editor level_2", true)]
+    public void TheEditor_OpensInADevelopmentBuildOrWithDev(string line, bool debugBuild)
+    {
+        var options = GameOptions.Parse(line.Split(' '), debugBuild);
+
+        Assert.Equal(("level_2", true), (options.EditorLevelId, options.Development));
+    }
+
+    [Fact]
+    public void TheEditorScene_IsRefusedByAReleaseBuildWithoutDev()
+    {
+        Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--scene", "Level Editor"], debugBuild: false));
+        Assert.True(GameOptions.Parse(["--scene", "Level Editor", "--dev"], debugBuild: false).Development);
+    }
+
+    [Theory]
     [InlineData("--seed 99999999999", "--seed wants a whole number")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--seed 1.5", "--seed wants a whole number")]
@@ -41,6 +59,8 @@ public sealed class GameOptionsTests
     [InlineData("--size 1280x720x3", "--size wants WIDTHxHEIGHT")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--editor level_1", "The level editor is a development tool")]
+    [InlineData("--editor", "--editor needs a value")]
     public void BadCommandLines_AreRefusedWithTheReason(string line, string reason)
     {
         var e = Assert.Throws<ArgumentException>(() => GameOptions.Parse(Split(line), debugBuild: false));

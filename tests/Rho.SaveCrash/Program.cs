@@ -1,5 +1,6 @@
 using Rho.Engine.Core;
 using Rho.Game.Progress;
+using Rho.Game.Planet.Locations;
 
 // Saves progress in a tight loop until it is killed; the save crash test kills it at random moments and
 // checks the store each time. It goes on from the stored record, so each save counts one higher.
@@ -24,7 +25,7 @@ for (var i = 0; i < 2000; i++)
 }
 
 // The first save is slow (serializer warm-up); the kills are meant for the steady stream after it.
-var count = GameState.GetResourceAmount(0);
+var count = GameState.GetResourceAmount(LocResource.ResourceIndex.Paper);
 Save(++count);
 Console.WriteLine("saving");
 while (true)
@@ -34,6 +35,6 @@ while (true)
 
 static void Save(int count)
 {
-    GameState.SetResourceAmount(0, count);
+    GameState.SetResourceAmount(LocResource.ResourceIndex.Paper, count);
     GameController.SaveGameState();
 }

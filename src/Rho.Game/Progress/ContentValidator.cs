@@ -1,3 +1,4 @@
+using Rho.Game.Planet.Locations;
 using Rho.Game.Planet.Map;
 
 namespace Rho.Game.Progress;
@@ -12,8 +13,9 @@ public static class ContentValidator
 
     public static int Run(string assetsRoot)
     {
-        var problems = GameContent.Load(Path.Combine(assetsRoot, ContentFolderName)).Problems.Count
-            + PlanetMap.Load(Path.Combine(assetsRoot, PlanetMap.AssetPath)).Problems.Count;
+        var content = GameContent.Load(Path.Combine(assetsRoot, ContentFolderName));
+        var map = PlanetMap.Load(Path.Combine(assetsRoot, PlanetMap.AssetPath));
+        var problems = content.Problems.Count + map.Problems.Count + LocationChecks.Check(map, content).Count;
         Console.WriteLine(problems == 0 ? "Content check passed." : $"Content check failed: {problems} problem(s).");
         return problems == 0 ? 0 : 1;
     }

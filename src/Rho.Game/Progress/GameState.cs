@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Progress;
 
@@ -25,6 +26,14 @@ public static class GameState
     // The record of the running host: a new host starts a new game.
     private static Record R => GameHost.Running.Services.Get<Record>();
 
+    public static void SetLocResourceAsLooted(LocResource location) => SetLocResourceAsLooted(location.locResourceId);
+
+    public static bool HasLocResourceBeenLooted(LocResource location) => HasLocResourceBeenLooted(location.locResourceId);
+
+    public static void SetLocBoosterAsLooted(LocBooster location) => SetLocBoosterAsLooted(location.locBoosterId);
+
+    public static bool HasLocBoosterBeenLooted(LocBooster location) => HasLocBoosterBeenLooted(location.locBoosterId);
+
     public static void SetLocResourceAsLooted(string locResourceId) => R.LootedResourceLocations.Add(locResourceId, allowMultipleOccurences: false);
 
     public static bool HasLocResourceBeenLooted(string locResourceId) => R.LootedResourceLocations.Contains(locResourceId);
@@ -33,15 +42,15 @@ public static class GameState
 
     public static bool HasLocBoosterBeenLooted(string locBoosterId) => R.LootedBoosterLocations.Contains(locBoosterId);
 
-    /// <summary>One more unit of the resource (0 paper, 1 plastic, 2 glass).</summary>
-    public static void CollectResource(int index) => R.Resources[CheckedResource(index)]++;
+    /// <summary>One more unit of the resource.</summary>
+    public static void CollectResource(LocResource.ResourceIndex index) => R.Resources[CheckedResource(index)]++;
 
     /// <summary>No lower bound: the collector checks the amount before it spends.</summary>
-    public static void ReleaseResource(int index, int subtrahend) => R.Resources[CheckedResource(index)] -= subtrahend;
+    public static void ReleaseResource(LocResource.ResourceIndex index, int subtrahend) => R.Resources[CheckedResource(index)] -= subtrahend;
 
-    public static void SetResourceAmount(int index, int amount) => R.Resources[CheckedResource(index)] = amount;
+    public static void SetResourceAmount(LocResource.ResourceIndex index, int amount) => R.Resources[CheckedResource(index)] = amount;
 
-    public static int GetResourceAmount(int index) => R.Resources[CheckedResource(index)];
+    public static int GetResourceAmount(LocResource.ResourceIndex index) => R.Resources[CheckedResource(index)];
 
     public static void AddBoosterAsCollected(BoosterSO booster) => R.Boosters.Add(booster.boosterId, allowMultipleOccurences: true);
 
@@ -129,8 +138,8 @@ public static class GameState
 
     private static void Adopt(SaveData data) => R.Adopt(data);
 
-    private static int CheckedResource(int index) =>
-        index is >= 0 and < SaveData.ResourceCount ? index : throw new ArgumentOutOfRangeException(nameof(index), index, "A resource index is 0 (paper), 1 (plastic) or 2 (glass).");
+    private static int CheckedResource(LocResource.ResourceIndex index) =>
+        (int)index is >= 0 and < SaveData.ResourceCount ? (int)index : throw new ArgumentOutOfRangeException(nameof(index), index, "A resource index is 0 (paper), 1 (plastic) or 2 (glass).");
 
     private sealed class Record
     {

@@ -123,7 +123,7 @@ public sealed class Puzzle : Component, ILateUpdatable
         PlayerApp.Scenes.Puzzle.Load();
     }
 
-    /// <summary>Leaves for the world map once, after the fade-out; the board stops taking input. Nothing is saved here.</summary>
+    /// <summary>Leaves for the world map (or the editor that test-plays the level) once, after the fade-out; the board stops taking input. Nothing is saved here.</summary>
     public void BackToWorldButtonDown()
     {
         if (leaving)
@@ -133,13 +133,14 @@ public sealed class Puzzle : Component, ILateUpdatable
 
         board?.SetPuzzleInteractable(false);
         leaving = true;
+        Action leave = PuzzleRun.Current.ReturnScene is { } editor ? () => Host.Scenes.LoadScene(editor) : PlayerApp.Scenes.World.Load;
         if (ScreenFader is { } fader)
         {
-            fader.FadeOut(PlayerApp.Scenes.World.Load);
+            fader.FadeOut(leave);
         }
         else
         {
-            PlayerApp.Scenes.World.Load();
+            leave();
         }
     }
 

@@ -19,6 +19,9 @@ internal sealed class PuzzleRun
 
     public LevelSO? SimulatedLevel { get; set; }
 
+    /// <summary>The scene leaving the puzzle goes back to instead of the world map: the editor that test-plays a level.</summary>
+    public string? ReturnScene { get; set; }
+
     public Booster.Type SelectedBooster { get; set; } = Booster.Type.None;
 
     public Tile? SwapperFirst { get; set; }

@@ -26,6 +26,9 @@ public static class GameScenes
     /// <summary>Development scene with the motion, sprite and material behaviours at work (<c>--scene "Motion Demo"</c>).</summary>
     public const string MotionDemo = "Motion Demo";
 
+    /// <summary>Development scene that edits a puzzle level (<c>--editor LEVEL</c>).</summary>
+    public const string LevelEditor = "Level Editor";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupSceneBuilder.Build);
@@ -40,5 +43,6 @@ public static class GameScenes
         scenes.Register(LevelCards, WorldStandInSceneBuilder.Build);
         scenes.Register(ServiceTests, ServiceTestsSceneBuilder.Build);
         scenes.Register(MotionDemo, MotionDemoSceneBuilder.Build);
+        scenes.Register(LevelEditor, LevelEditorSceneBuilder.Build);
     }
 }

@@ -46,5 +46,6 @@ public static class PuzzleSceneDev
         var tools = puzzle.GameObject.Scene.CreateObject("Development tools");
         tools.AddComponent(new BoardLayoutLog { board = board });
         tools.AddComponent(new DevelopmentOverlayToggle { overlay = canvas.GameObject });
+        tools.AddComponent(new DevelopmentWinKey { puzzle = puzzle });
     }
 }

@@ -5,7 +5,6 @@ using Rho.Engine.Core;
 using Rho.Engine.Navigation;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
-using Rho.Engine.UI;
 using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Planet;
@@ -49,8 +48,8 @@ public static class WorldSceneBuilder
         WorldScenePictures.Build(scene, world, map);
         world.player = BuildPlayer(scene, map, config, follower);
 
-        // The world's HUD: the pointer is routed through the UI, and taps on it never reach the ground.
-        Widgets.Canvas(scene, "Dashboard");
+        // The world's HUD and dialogs: the pointer is routed through the UI, and taps on it never reach the ground.
+        WorldSceneDialogs.Build(scene, world, config);
 
         var back = scene.CreateObject("Back").AddComponent(new AndroidBackEvent { escOnAnyPlatform = true });
         back.onAndroidBackButtonDown += world.AndroidBackButtonDown;

@@ -4,6 +4,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Rendering;
 using Rho.Game.Planet;
+using Rho.Game.Planet.Locations;
 using Rho.Game.Planet.Map;
 
 namespace Rho.Game.Scenes;
@@ -31,12 +32,16 @@ public static class WorldScenePictures
         }
 
         var locations = scene.CreateObject("Locations");
+        var placed = new List<(MapObject, GameObject)>();
         foreach (var location in map.Locations)
         {
             var go = Picture(scene, locations.Transform, location);
             go.Tag = PlayerApp.Tags.World_Location;
             go.AddComponent(new LocationSite { world = world, location = location });
+            placed.Add((location, go));
         }
+
+        LocationBuilder.Build(scene, world, map, placed);
 
         var zones = scene.CreateObject("Surface Zones");
         foreach (var zone in map.Zones)

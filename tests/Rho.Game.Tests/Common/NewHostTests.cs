@@ -4,6 +4,7 @@ using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.PuzzleScene.Boosters;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Tests.Common;
 
@@ -28,7 +29,7 @@ public sealed class NewHostTests
 
     private static readonly Dictionary<string, (Action Set, Func<bool> IsFresh)> Cases = new()
     {
-        ["progress"] = (() => GameState.SetResourceAmount(1, 4), () => GameState.GetResourceAmount(1) == 0),
+        ["progress"] = (() => GameState.SetResourceAmount(LocResource.ResourceIndex.Plastic, 4), () => GameState.GetResourceAmount(LocResource.ResourceIndex.Plastic) == 0),
         ["flow"] = (() => _ = GameController.FirstTimeInHomeScene, () => GameController.FirstTimeInHomeScene),
         ["templates"] = (() => TemplateRegistry.Register(new ObjectTemplate("T", (scene, parent) => scene.CreateObject("T", parent))), () => !TemplateRegistry.TryGet("T", out _)),
         ["level"] = (() => Puzzle.EnteringLevelDef = new LevelSO(), () => Puzzle.EnteringLevelDef is null),

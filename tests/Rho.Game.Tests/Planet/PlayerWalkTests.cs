@@ -8,11 +8,11 @@ namespace Rho.Game.Tests.Planet;
 
 public class PlayerWalkTests
 {
-    /// <summary>Down the sandy path from the ship, round the bend: about ten units.</summary>
-    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(9, -4);
+    /// <summary>Down the sandy path from the ship, round the bend and past the paper collector: about ten units.</summary>
+    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(9, -5);
 
     /// <summary>The foot of a big rock: a blocked cell.</summary>
-    private static readonly Vector2 RockFoot = DownThePath + new Vector2(5, -4);
+    private static readonly Vector2 RockFoot = WorldSceneRig.Start + new Vector2(14, -8);
 
     [Fact]
     public void Tap_WalksASmoothPathThere_FacingTheWay_AndCopiesThePositionIntoTheProgress()
@@ -30,7 +30,7 @@ public class PlayerWalkTests
         Assert.Equal(DownThePath.Y, rig.Position.Y, 0.01f);
         Assert.Equal(rig.Position, GameState.PlayerPos);
         Assert.Contains(rig.Lines, l => l.StartsWith("Remaining distance: ", StringComparison.Ordinal));
-        Assert.Contains("Player arrived at 21.50,36.50", rig.Lines);
+        Assert.Contains("Player arrived at 21.50,35.50", rig.Lines);
         Assert.False(rig.Player.visualAnimator.IsPlaying);
         Assert.NotEmpty(rig.Recorder.Sounds);
         Assert.All(rig.Recorder.Sounds, s => Assert.StartsWith("sfx/footstep_", s.Sound, StringComparison.Ordinal));
@@ -39,7 +39,8 @@ public class PlayerWalkTests
         rig.Host.Advance(1);
         Assert.Equal(rig.Position.X, rig.Player.playerVisual!.Transform.Position.X, 0.01f);
 
-        rig.Tap(WorldSceneRig.Start);
+        // Back to the left, below the dashboard's corner.
+        rig.Tap(DownThePath - new Vector2(4, 0));
         rig.Host.StepFrames(10);
         Assert.True(rig.Player.visual.FlipX);
     }
@@ -87,7 +88,7 @@ public class PlayerWalkTests
 
         Assert.False(rig.Movement.Walking);
         Assert.Equal(before, rig.Position);
-        Assert.DoesNotContain("Player arrived at 21.50,36.50", rig.Lines);
+        Assert.DoesNotContain("Player arrived at 21.50,35.50", rig.Lines);
         if (line.Length > 0)
         {
             Assert.Contains(rig.Lines, l => l.StartsWith(line, StringComparison.Ordinal));
@@ -151,7 +152,7 @@ public class PlayerWalkTests
 
         Assert.True(rig.Host.QuitRequested);
         var record = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
-        Assert.Contains("\"pp\":{\"x\":21.5,\"y\":36.5}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("\"pp\":{\"x\":21.5,\"y\":35.5}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Text;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Game.Progress;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Tests.Progress;
 
@@ -91,7 +92,7 @@ public class GameControllerTests : ProgressTestBase
     public void SavedProgress_SurvivesARestartOfTheStores()
     {
         Booster("swapper").AddAsCollected();
-        GameState.SetResourceAmount(2, 7);
+        GameState.SetResourceAmount(LocResource.ResourceIndex.Glass, 7);
         GameController.SaveGameState();
         var saved = GameState.ToJson(false);
         GameState.Reset();

@@ -1,5 +1,6 @@
 using Rho.Engine.Core;
 using Rho.Game.Progress;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Tests.Progress;
 
@@ -86,19 +87,19 @@ public class GameStateTests : ProgressTestBase
     [Fact]
     public void Resources_CountUpAndDown_WithoutALowerBound()
     {
-        GameState.CollectResource(1);
-        GameState.CollectResource(1);
-        GameState.ReleaseResource(1, 5);
+        GameState.CollectResource(LocResource.ResourceIndex.Plastic);
+        GameState.CollectResource(LocResource.ResourceIndex.Plastic);
+        GameState.ReleaseResource(LocResource.ResourceIndex.Plastic, 5);
 
-        Assert.Equal(-3, GameState.GetResourceAmount(1));
-        Assert.Equal(0, GameState.GetResourceAmount(0));
+        Assert.Equal(-3, GameState.GetResourceAmount(LocResource.ResourceIndex.Plastic));
+        Assert.Equal(0, GameState.GetResourceAmount(LocResource.ResourceIndex.Paper));
     }
 
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
     public void ResourceIndexOutsideTheThree_Fails(int index) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameState.CollectResource(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameState.CollectResource((LocResource.ResourceIndex)index));
 
     [Fact]
     public void Reset_DropsEverything_AndThePositionHasNoValueAgain()

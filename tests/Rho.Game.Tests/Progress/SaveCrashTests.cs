@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rho.Engine.Core;
 using Rho.Game.Progress;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Tests.Progress;
 
@@ -22,7 +23,7 @@ public class SaveCrashTests : ProgressTestBase
             Host.Storage.Open(DataFolder.FullName);
             var record = Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
             GameState.OverwriteWithJsonData(record);
-            var count = GameState.GetResourceAmount(0);
+            var count = GameState.GetResourceAmount(LocResource.ResourceIndex.Paper);
             Assert.True(count >= lastCount, $"Kill {kill}: the stored save count went back from {lastCount} to {count}.");
             lastCount = count;
         }

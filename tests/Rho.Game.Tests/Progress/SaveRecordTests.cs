@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Rho.Game.Progress;
+using Rho.Game.Planet.Locations;
 
 namespace Rho.Game.Tests.Progress;
 
@@ -101,8 +102,8 @@ public class SaveRecordTests : ProgressTestBase
         GameState.LocatorExplained = true;
         GameState.PlayerPos = new Vector2(12.5f, -3f);
         GameState.SetLocResourceAsLooted("pile_paper_1");
-        GameState.SetResourceAmount(0, 3);
-        GameState.CollectResource(2);
+        GameState.SetResourceAmount(LocResource.ResourceIndex.Paper, 3);
+        GameState.CollectResource(LocResource.ResourceIndex.Glass);
         GameState.SetLocBoosterAsLooted("cache_1");
         GameState.AddBoosterAsCollected(Booster("hammer"));
         GameState.AddBoosterAsCollected(Booster("hammer"));

@@ -1,0 +1,31 @@
+using Osprey;
+using Rho.Engine.Core;
+using Rho.Engine.Physics2D;
+using Rho.Engine.Tweening;
+
+namespace Rho.Game.Planet.Locations;
+
+/// <summary>A sign post that swings when the player walks past and springs back.</summary>
+public sealed class SignPost : Component, ITriggerHandler
+{
+    public Transform? wiggleTransform;
+    public float punchRotationZ = 15;
+    public float duration = 1;
+
+    private float restRotation;
+
+    void ITriggerHandler.OnTriggerEnter(Collider2D other)
+    {
+        if (other.GameObject.Tag != PlayerApp.Tags.Player || wiggleTransform is null)
+        {
+            return;
+        }
+
+        wiggleTransform.KillTweens();
+        wiggleTransform.LocalRotation = restRotation;
+        wiggleTransform.TweenPunchRotation(punchRotationZ, duration, vibrato: 3, elasticity: 1);
+        WorldSound.FX("sfx/sign_post");
+    }
+
+    protected override void Awake() => restRotation = wiggleTransform?.LocalRotation ?? 0;
+}

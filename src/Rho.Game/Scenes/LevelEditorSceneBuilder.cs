@@ -1,0 +1,224 @@
+using System.Numerics;
+using PuzzleEditor;
+using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
+using Rho.Game.Common;
+using Rho.Game.Common.UI;
+using Rho.Game.Match3;
+using Rho.Game.Progress;
+using Rho.Game.PuzzleScene;
+
+namespace Rho.Game.Scenes;
+
+/// <summary>
+/// "Level Editor" (development): the level's 9 × 9 cells over the board's frame on the left, the palette of
+/// pieces and cells with the game's art on the right, under it the level's settings and the save, play and
+/// undo buttons.
+/// </summary>
+public static class LevelEditorSceneBuilder
+{
+    private const int Side = LevelSO.BoardSide;
+
+    /// <summary>Left of the puzzle's board, so the palette and the settings fit to its right.</summary>
+    private static readonly Vector2 BoardCentre = new(-4.4f, -0.2f);
+
+    private static readonly TextStyle ButtonText = new(FontFace.Bold, 34, Color.White, SkinColors.TextShadow);
+    private static readonly TextStyle Value = new(FontFace.Bold, 36, SkinColors.Navy, Color.Clear);
+    private static readonly TextStyle Status = new(FontFace.Regular, 28, Color.White, new Color(0, 0, 0, 0.7f));
+
+    public static void Build(Scene scene)
+    {
+        var content = GameContent.Current;
+        var session = EditorSession.Current;
+        PuzzleRun.Current.ReturnScene = null;
+        Puzzle.EnteringLevelDef = null;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var view = camera.AddComponent<Camera>();
+        var background = scene.CreateObject("Background").AddComponent(new SpriteRenderer { SortingOrder = BoardSorting.Background });
+        camera.AddComponent(new PuzzleFrameFit { camera = view, background = background });
+
+        var art = BoardArt.FromSprites(scene.Host.Sprites);
+        var board = scene.CreateObject("Board");
+        board.Transform.Position = BoardCentre;
+        board.AddComponent(new BoardFrame { sprite = art.Frame });
+        var level = BuildLevel(scene, art, session);
+
+        var editor = scene.CreateObject("Level Editor").AddComponent(new LevelEditor
+        {
+            level = level,
+            artParts = content?.ArtParts.Select(a => a.Name).ToList() ?? [],
+            backgrounds = Options(content, l => l.backgroundId),
+            musics = Options(content, l => l.musicId),
+        });
+        BuildPanel(scene, editor);
+    }
+
+    private static List<string> Options(GameContent? content, Func<LevelSO, string> field) =>
+        content?.Levels.Select(field).Distinct().Order(StringComparer.Ordinal).ToList() ?? [];
+
+    private static EditorLevel BuildLevel(Scene scene, BoardArt art, EditorSession session)
+    {
+        session.Level ??= OpenLevel(session);
+        var go = scene.CreateObject("Level");
+        go.Transform.Position = BoardCentre + new Vector2(-(Side - 1) / 2f, (Side - 1) / 2f);
+        var database = GameContent.Current?.GameConfig?.itemDatabase ?? ItemArt.CreateDatabase(scene.Host.Sprites.Get);
+        var random = scene.Host.Sprites.Get("ui/icon_shuffle");
+        var tiles = new EditorTile[Side * Side];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var (col, row) = (i % Side, i / Side);
+            var cell = scene.CreateObject($"Cell {col},{row}", go.Transform);
+            cell.Transform.LocalPosition = new Vector2(col, -row);
+            Child(cell, "cell", (col + row) % 2 == 0 ? art.CellLight : art.CellDark, BoardSorting.Cells);
+            var randomGO = Child(cell, "random", random, BoardSorting.Cells + 1);
+            randomGO.Transform.LocalScale = new Vector2(0.5f / MathF.Max(random.WorldSize.X, 0.01f));
+            randomGO.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0.25f);
+            var item = Child(cell, "item", null, BoardSorting.Pieces);
+            item.AddComponent(new EditorItem { random = random });
+            tiles[i] = cell.AddComponent(new EditorTile
+            {
+                itemDatabase = database,
+                random = randomGO,
+                item = item,
+                stone = Child(cell, "stone", art.Stone, BoardSorting.Stone),
+                teleport = Child(cell, "teleport", art.TeleportShort, BoardSorting.Teleport),
+                jellyGO = Child(cell, "jelly", art.Jelly, BoardSorting.Jelly),
+                cageGO = Child(cell, "cage", art.Cage, BoardSorting.Cage),
+            });
+        }
+
+        var editorLevel = go.AddComponent(new EditorLevel { levelDef = session.Level, tiles = tiles });
+        editorLevel.LoadConfig();
+        return editorLevel;
+    }
+
+    /// <summary>The session's level from its file, or a new one; a file the game refuses is opened as a new level and not written over.</summary>
+    private static LevelSO OpenLevel(EditorSession session)
+    {
+        var artPart = GameContent.Current?.ArtParts is { Count: > 0 } parts ? parts[0].Name : "";
+        var path = LevelFolder.PathOf(session.LevelsFolder ?? LevelFolder.Resolve(GameHost.Running.Platform.IsDevelopmentBuild), session.LevelId, out var reason);
+        if (path is null)
+        {
+            Log.Error($"Editor: {reason}; editing a new level that cannot be saved.");
+        }
+
+        var level = path is null ? null : LevelFolder.Open(path, session.LevelId, artPart);
+        if (level is null && path is not null)
+        {
+            Log.Error($"Editor: {path} is refused (see above); editing a new level that will not overwrite it.");
+        }
+
+        session.FilePath = level is null ? null : path;
+        level ??= LevelFolder.Open("", "new_level", artPart)!;
+        Log.Info($"Editor opened level {level.levelId} ({session.FilePath ?? "no file"})");
+        return level;
+    }
+
+    private static Engine.Core.GameObject Child(Engine.Core.GameObject cell, string name, Sprite? sprite, int order)
+    {
+        var child = cell.Scene.CreateObject(name, cell.Transform);
+        child.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+        return child;
+    }
+
+    private static void BuildPanel(Scene scene, LevelEditor editor)
+    {
+        var skin = UISkin.Default;
+        var canvas = Widgets.Canvas(scene, "Editor");
+        var panel = skin.Panel(canvas, "Panel").Place(Anchor.TopRight, new Vector2(-20, 20), new Vector2(880, 1040));
+        var title = skin.Label(panel, "Title", "", Value).Place(Anchor.Top, new Vector2(0, 20), new Vector2(800, 60));
+
+        // The palette: a column per colour, a row per kind of piece, the specials and the cells beside them.
+        var highlight = skin.Image(panel, "Chosen", "puzzle/selection_glow");
+        highlight.RaycastTarget = false;
+        var brushes = new Dictionary<EditorBrush, Vector2>();
+        for (var i = 0; i < EditorBrush.Palette.Count; i++)
+        {
+            var brush = EditorBrush.Palette[i];
+            var (col, row) = i < 20 ? (i / 4, i % 4) : (5 + ((i - 20) / 4), (i - 20) % 4);
+            var at = new Vector2(60 + (col * 112), 96 + (row * 96));
+            skin.IconButton(panel, "Brush " + brush.Name, brush.Icon).Place(Anchor.TopLeft, at, new Vector2(88, 88))
+                .OnClick.AddListener(() => editor.Select(brush));
+            brushes[brush] = at;
+        }
+
+        var style = new ButtonStyle("ui/button_blue", ButtonText);
+        var small = new ButtonStyle("ui/button_orange", ButtonText);
+        var y = 490f;
+        Button Wide(string name, Action click)
+        {
+            var button = skin.Button(panel, name, "", style).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(560, 62));
+            button.OnClick.AddListener(() => click());
+            y += 70;
+            return button;
+        }
+
+        var type = Wide("Goal type", editor.CycleGameType);
+        var (goal, moves) = (Stepper("Goal", editor.ChangeLimit), Stepper("Moves", editor.ChangeMoves));
+        var artPart = Wide("Art part", editor.CycleArtPart);
+        var backdrop = Wide("Background", editor.CycleBackground);
+        var music = Wide("Music", editor.CycleMusic);
+
+        Label Stepper(string name, Action<int> change)
+        {
+            var value = skin.Label(panel, name, "", Value).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(400, 62));
+            value.Alignment = LabelAlignment.MiddleLeft;
+            foreach (var (sign, x) in new[] { (-1, 470), (1, 560) })
+            {
+                var step = skin.Button(panel, name + (sign < 0 ? " less" : " more"), sign < 0 ? "-" : "+", small)
+                    .Place(Anchor.TopLeft, new Vector2(x, y), new Vector2(84, 62));
+                step.OnClick.AddListener(() => change(sign));
+            }
+
+            y += 70;
+            return value;
+        }
+
+        var actions = new (string Name, string Text, ButtonStyle Style, Action Click)[]
+        {
+            ("Undo", EditorTexts.Undo, ButtonStyle.Orange, editor.Undo),
+            ("Save", EditorTexts.Save, ButtonStyle.Blue, () => editor.Save()),
+            ("Play", EditorTexts.Play, ButtonStyle.Green, editor.TestPlay),
+        };
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var (name, text, look, click) = actions[i];
+            skin.Button(panel, name, GameTexts.Get(text), look with { Caption = ButtonText }).Place(Anchor.BottomLeft, new Vector2(60 + (i * 260), -30), new Vector2(240, 100))
+                .OnClick.AddListener(() => click());
+        }
+
+        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(662, 490), new Vector2(196, 420));
+        help.FontSize = 26;
+        help.Wrap = true;
+        help.Alignment = LabelAlignment.UpperLeft;
+        var status = skin.Label(canvas, "Status", "", Status).Place(Anchor.BottomLeft, new Vector2(100, -8), new Vector2(900, 44));
+        status.Alignment = LabelAlignment.MiddleLeft;
+        status.BestFit = true;
+
+        editor.changed = e =>
+        {
+            var level = e.Level;
+            title.Text = $"{GameTexts.Get(EditorTexts.Title)}: {level.levelId}";
+            Caption(type, GameTexts.Get(GoalText(e.level.gameType)));
+            goal.Text = $"{GameTexts.Get(EditorTexts.Goal)}: {e.Goal}";
+            moves.Text = $"{GameTexts.Get(EditorTexts.Moves)}: {e.level.availableMoves}";
+            Caption(artPart, $"{GameTexts.Get(EditorTexts.ArtPart)}: {level.linkedArtPartId}");
+            Caption(backdrop, $"{GameTexts.Get(EditorTexts.Background)}: {level.backgroundId}");
+            Caption(music, $"{GameTexts.Get(EditorTexts.Music)}: {level.musicId}");
+            status.Text = e.Status;
+            highlight.Place(Anchor.TopLeft, brushes[e.Brush] - new Vector2(14, 14), new Vector2(116, 116));
+        };
+    }
+
+    private static void Caption(Button button, string text) => button.GameObject.GetComponentInChildren<Label>()!.Text = text;
+
+    private static string GoalText(PuzzleBoard.GameType type) => type switch
+    {
+        PuzzleBoard.GameType.Ingredience => PuzzleTexts.GoalIngredients,
+        PuzzleBoard.GameType.Jelly => PuzzleTexts.GoalJelly,
+        _ => PuzzleTexts.GoalScore,
+    };
+}
