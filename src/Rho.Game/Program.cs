@@ -1,3 +1,5 @@
+using Halvorn.Core;
+using Halvorn.SafeFrame;
 using Halvorn.Network;
 using Osprey;
 using PuzzleEditor;
@@ -102,9 +104,10 @@ public static class Program
         using var web = new HttpWebClient();
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
-        GameScenes.Register(host.Scenes);
-        GatewayStart.FromConfig();
+        GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
+        SafeFrame.Create(host);
+        host.Scenes.SceneLoaded += scene => Log.Info($"Scene {scene.Name} loaded");
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.

@@ -12,12 +12,12 @@ public sealed class SmokeTests(XServer x) : IClassFixture<XServer>
         using var game = new GameProcess(x.Display!);
 
         Assert.True(game.WaitForLog("First frame shown", StartTimeout), "No first frame. Output:\n" + game.Output);
-        Thread.Sleep(500);
-        var shot = screen.Capture("smoke_title");
+
+        // The jingle takes any key as a skip; Escape leaves from the home screen, which shows the title.
+        Assert.True(game.WaitForLog("Home offers", StartTimeout), "No home screen. Output:\n" + game.Output);
+        var shot = screen.CaptureSettled("smoke_title");
         Assert.True(screen.Contrast(shot) > 0.02, $"The window looks blank ({shot}).");
 
-        // The world ignores Escape while it fades in; on a slow machine that outlasts the half second above.
-        Assert.True(game.WaitForLog("World ready", StartTimeout), "The world never took input. Output:\n" + game.Output);
         screen.Key("Escape");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "The game did not close on Escape. Output:\n" + game.Output);

@@ -31,6 +31,9 @@ public sealed class InputState
 
     public bool AnyKeyDown => current.KeysPressed.Count > 0 || current.KeysHeld.Any(k => !previous.KeysHeld.Contains(k)) || current.ButtonsHeld.Any(b => !previous.ButtonsHeld.Contains(b));
 
+    /// <summary>A key or a mouse button was released this frame.</summary>
+    public bool AnyKeyOrButtonUp => previous.KeysHeld.Any(k => !current.KeysHeld.Contains(k)) || previous.ButtonsHeld.Any(b => !current.ButtonsHeld.Contains(b));
+
     internal void Poll(IInputSource source)
     {
         (previous, current) = (current, previous);

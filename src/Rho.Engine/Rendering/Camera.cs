@@ -4,8 +4,9 @@ using Rho.Engine.Core;
 namespace Rho.Engine.Rendering;
 
 /// <summary>
-/// An orthographic 2-D camera at its transform's position. World y points up, screen y down; the view is
-/// <see cref="OrthographicSize"/> × 2 units high and as wide as the window's aspect makes it.
+/// An orthographic 2-D camera at its transform's position. World y points up, screen y down; the view fills
+/// the window's design frame (<see cref="DesignFrame"/>): <see cref="OrthographicSize"/> × 2 units high and
+/// 16/9 of that wide, whatever the window's shape.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -17,11 +18,15 @@ public sealed class Camera : Component
     /// <summary>The running host's main camera (<see cref="Cameras.Main"/>).</summary>
     public static Camera? Main => GameHost.Current?.Cameras.Main;
 
-    public int PixelWidth => Host.Renderer.Width;
+    /// <summary>The window pixels the camera draws into.</summary>
+    public RectF PixelRect => DesignFrame.Of(Host.Renderer);
 
-    public int PixelHeight => Host.Renderer.Height;
+    /// <summary>The width and height of <see cref="PixelRect"/>, in whole pixels.</summary>
+    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
 
-    public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
+    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
+
+    public float PixelsPerUnit => PixelRect.Height / (2f * OrthographicSize);
 
     /// <summary>The world rectangle in view: X, Y are its lower-left corner (world y up).</summary>
     public RectF WorldBounds => View.Of(this).Bounds;

@@ -16,4 +16,7 @@ public static class DrawLayers
     public const int World = 0;
     public const int Screen = 100;
     public const int Overlay = 200;
+
+    /// <summary>The shell's letterbox bars, over everything.</summary>
+    public const int Letterbox = 300;
 }

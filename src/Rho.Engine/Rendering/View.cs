@@ -11,12 +11,19 @@ public readonly struct View
     private readonly Vector2 center;
     private readonly Vector2 screenCenter;
 
+    /// <summary>A view filling the design frame of a window of the given size.</summary>
     public View(Vector2 center, float orthographicSize, int pixelWidth, int pixelHeight)
+        : this(center, orthographicSize, DesignFrame.Fit(pixelWidth, pixelHeight, DesignFrame.Aspect))
+    {
+    }
+
+    /// <summary>A view drawn into the given window pixels.</summary>
+    public View(Vector2 center, float orthographicSize, RectF pixels)
     {
         this.center = center;
-        screenCenter = new Vector2(pixelWidth / 2f, pixelHeight / 2f);
-        PixelsPerUnit = pixelHeight / (2f * orthographicSize);
-        var halfWidth = pixelWidth / 2f / PixelsPerUnit;
+        screenCenter = pixels.Center;
+        PixelsPerUnit = pixels.Height / (2f * orthographicSize);
+        var halfWidth = pixels.Width / 2f / PixelsPerUnit;
         Bounds = new RectF(center.X - halfWidth, center.Y - orthographicSize, halfWidth * 2, orthographicSize * 2);
     }
 
@@ -26,12 +33,12 @@ public readonly struct View
     public RectF Bounds { get; }
 
     public static View Of(Camera camera) =>
-        new(camera.Transform.Position, camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight);
+        new(camera.Transform.Position, camera.OrthographicSize, camera.PixelRect);
 
     /// <summary>The main camera's view; without one, a default camera at the origin.</summary>
     public static View Current(IRenderer renderer) => Camera.Main is { } main
         ? Of(main)
-        : new View(Vector2.Zero, Camera.DefaultOrthographicSize, renderer.Width, renderer.Height);
+        : new View(Vector2.Zero, Camera.DefaultOrthographicSize, DesignFrame.Of(renderer));
 
     public Vector2 WorldToScreen(Vector2 world) =>
         new(screenCenter.X + ((world.X - center.X) * PixelsPerUnit), screenCenter.Y - ((world.Y - center.Y) * PixelsPerUnit));

@@ -6,7 +6,8 @@ namespace Rho.Engine.UI;
 
 /// <summary>
 /// The root of a screen-space UI: a rectangle of <see cref="ReferenceResolution"/> canvas units,
-/// scaled uniformly to fit the window and centred in it (the space left over is the shell's letterbox).
+/// scaled uniformly to fit the window and centred in it, like the cameras' view (<see cref="DesignFrame"/>); the space
+/// left over is the shell's letterbox.
 ///
 /// Drawing order. Canvases draw in the host's order for drawables: <see cref="DrawLayer"/>, then
 /// <see cref="SortingOrder"/>, then creation. Inside a canvas the hierarchy decides, depth first: an
@@ -30,11 +31,14 @@ public sealed class Canvas : Component, IDrawable, IUpdatable
     /// <summary>Creation order, to break ties between canvases the way the host does.</summary>
     internal long Sequence { get; } = Interlocked.Increment(ref nextSequence);
 
+    /// <summary>Where the canvas lies in the window: its design frame (<see cref="DesignFrame"/>), in window pixels.</summary>
+    public RectF Frame => DesignFrame.Fit(Host.Renderer.Width, Host.Renderer.Height, ReferenceResolution);
+
     /// <summary>Window pixels per canvas unit.</summary>
-    public float Scale => MathF.Min(Host.Renderer.Width / ReferenceResolution.X, Host.Renderer.Height / ReferenceResolution.Y);
+    public float Scale => ReferenceResolution.X > 0 ? Frame.Width / ReferenceResolution.X : 0;
 
     /// <summary>Window position of the canvas's top-left corner.</summary>
-    public Vector2 Offset => (new Vector2(Host.Renderer.Width, Host.Renderer.Height) - (ReferenceResolution * Scale)) / 2;
+    public Vector2 Offset => new(Frame.X, Frame.Y);
 
     private UISystem UI => ui ??= UISystem.For(Host);
 

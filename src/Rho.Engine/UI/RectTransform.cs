@@ -103,6 +103,17 @@ public sealed class RectTransform : Component
         return layout - new Vector2(r.X, r.Y);
     }
 
+    /// <summary>The window position of the rectangle's centre, so tests can aim real input at it.</summary>
+    public Vector2 ScreenCenter
+    {
+        get
+        {
+            var box = LayoutRect;
+            var local = Vector2.Transform(new Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2)), CanvasMatrix);
+            return Canvas?.CanvasToScreen(local) ?? local;
+        }
+    }
+
     /// <summary>Fixed-size placement: anchors and pivot at one point of the parent, offset and size in canvas units.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -28,7 +28,9 @@ public sealed class PuzzleFrameFit : Component, ILateUpdatable
             return;
         }
 
-        var aspect = (float)Host.Renderer.Width / Math.Max(1, Host.Renderer.Height);
+        // The camera draws into the window's 16:9 design frame (the shell's bars cover the rest), so this
+        // is 16:9 in any window; a view of another shape would be fitted here.
+        var aspect = (float)camera.PixelWidth / Math.Max(1, camera.PixelHeight);
         camera.OrthographicSize = Camera.DefaultOrthographicSize * MathF.Max(1f, Frame.X / Frame.Y / aspect);
         if (background is { Sprite: { } sprite })
         {

@@ -1,3 +1,4 @@
+using Halvorn.Core;
 using Rho.Engine.Core;
 
 namespace Rho.Game.Scenes;
@@ -6,8 +7,11 @@ namespace Rho.Game.Scenes;
 public static class GameScenes
 {
     public const string Startup = "0 Startup";
+    public const string Home = "1 Home";
+    public const string Intro = "1 Intro";
     public const string World = "2 World";
     public const string Puzzle = "3 Puzzle";
+    public const string Outro = "4 Outro";
 
     /// <summary>Development scene with every sprite and sound (<c>--gallery</c>).</summary>
     public const string Gallery = "Gallery";
@@ -29,14 +33,14 @@ public static class GameScenes
     /// <summary>Development scene that edits a puzzle level (<c>--editor LEVEL</c>).</summary>
     public const string LevelEditor = "Level Editor";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, ApplicationConfig? applicationConfig)
     {
-        scenes.Register(Startup, StartupSceneBuilder.Build);
-        scenes.Register("1 Home", _ => { });
-        scenes.Register("1 Intro", _ => { });
+        scenes.Register(Startup, scene => StartupSceneBuilder.Build(scene, applicationConfig));
+        scenes.Register(Home, HomeSceneBuilder.Build);
+        scenes.Register(Intro, CutsceneSceneBuilder.BuildIntro);
         scenes.Register(World, WorldSceneBuilder.Build);
         scenes.Register(Puzzle, PuzzleSceneBuilder.Build);
-        scenes.Register("4 Outro", _ => { });
+        scenes.Register(Outro, CutsceneSceneBuilder.BuildOutro);
         scenes.Register(Gallery, GallerySceneBuilder.Build);
         scenes.Register(UIDemo, UIDemoSceneBuilder.Build);
         scenes.Register(HelpDemo, HelpDemoSceneBuilder.Build);

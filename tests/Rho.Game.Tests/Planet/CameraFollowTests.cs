@@ -42,7 +42,10 @@ public class CameraFollowTests
     [Fact]
     public void ViewWiderThanTheMap_CentresOnIt()
     {
-        using var rig = new WorldSceneRig(width: 3000, height: 300).Ready();
+        // The view keeps 16:9 in any window (the design frame), so a view wider than the map is a zoomed-out one.
+        using var rig = new WorldSceneRig().Ready();
+        rig.Camera.OrthographicSize = 40f;
+        rig.Host.StepFrames(30);
 
         Assert.Equal(40f, rig.Camera.Transform.Position.X, 0.01f);
     }

@@ -30,7 +30,7 @@ internal sealed class WorldSceneRig : IDisposable
         var content = GameContent.Current = GameContent.Load(GameAssets.Layout.Get(ContentValidator.ContentFolderName), Host.DataAssets);
         prepare?.Invoke(content);
         GameState.PlayerPos = savedPosition;
-        GameScenes.Register(Host.Scenes);
+        GameScenes.Register(Host.Scenes, applicationConfig: null);
         Host.Boot(GameScenes.World);
         Host.StepFrames(1);
     }

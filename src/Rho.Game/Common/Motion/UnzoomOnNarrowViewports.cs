@@ -31,7 +31,9 @@ public sealed class UnzoomOnNarrowViewports : Component, IUpdatable
             return;
         }
 
-        var aspect = camera.PixelHeight > 0 ? (float)camera.PixelWidth / camera.PixelHeight : defaultAspect;
+        // The camera draws into the window's 16:9 design frame, so it unzooms only for a view narrower than that.
+        var view = camera.PixelRect;
+        var aspect = view.Height > 0 ? view.Width / view.Height : defaultAspect;
         camera.OrthographicSize = aspect > defaultAspect ? initialOrthographicSize : defaultAspect / aspect * initialOrthographicSize;
     }
 

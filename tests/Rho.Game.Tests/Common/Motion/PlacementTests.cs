@@ -44,12 +44,13 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal((new Vector2(1, 1), 0f, Vector2.One), Placement(go));
     }
 
+    // The camera draws into the window's 16:9 design frame, which already keeps the visible width whole.
     [Theory]
     [InlineData(1280, 720, 5f)]
-    [InlineData(1024, 768, 6.6667f)]
+    [InlineData(1024, 768, 5f)]
     [InlineData(2000, 1000, 5f)]
-    [InlineData(720, 1280, 15.8025f)]
-    public void Unzoom_KeepsTheVisibleWidthOnWindowsNarrowerThanSixteenByNine(int width, int height, float size)
+    [InlineData(720, 1280, 5f)]
+    public void Unzoom_KeepsTheVisibleWidth_WhichTheDesignFrameHoldsInAnyWindow(int width, int height, float size)
     {
         var camera = Camera(width, height);
 
@@ -57,16 +58,15 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void Unzoom_FollowsAWindowTurnedWide_AtTheNextRescale()
+    public void Unzoom_AWindowTurnedWide_KeepsTheSameView()
     {
         var camera = Camera(1024, 768);
         var renderer = (NullRenderer)host.Renderer;
         (renderer.Width, renderer.Height) = (2000, 1000);
 
-        host.StepFrames(14);
-        Assert.Equal(6.6667f, camera.OrthographicSize, 3);
-        host.StepFrames(1);
+        host.StepFrames(15);
         Assert.Equal(5f, camera.OrthographicSize);
+        Assert.Equal(17.778f, camera.WorldBounds.Width, 3);
     }
 
     private static (Vector2, float, Vector2) Placement(GameObject go) => (go.Transform.LocalPosition, go.Transform.LocalRotation, go.Transform.LocalScale);

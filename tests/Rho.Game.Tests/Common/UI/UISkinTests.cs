@@ -13,7 +13,7 @@ public sealed class UISkinTests : IDisposable
     public UISkinTests()
     {
         host.SetLogSinks(log);
-        GameScenes.Register(host.Scenes);
+        GameScenes.Register(host.Scenes, applicationConfig: null);
         host.Boot(GameScenes.UIDemo);
         host.StepFrames(2);
     }

@@ -32,7 +32,7 @@ public sealed class GalleryTests : IDisposable
         }
 
         ((NullAudioDevice)host.Audio).VoiceStarted += voice => played.Add(voice.Clip.Id);
-        GameScenes.Register(host.Scenes);
+        GameScenes.Register(host.Scenes, applicationConfig: null);
         host.Boot(GameScenes.Gallery);
         host.StepFrames(1);
     }

@@ -11,7 +11,7 @@ public sealed class MotionDemoSceneTests
     public MotionDemoSceneTests()
     {
         host.SetLogSinks(log);
-        GameScenes.Register(host.Scenes);
+        GameScenes.Register(host.Scenes, applicationConfig: null);
     }
 
     [Fact]
