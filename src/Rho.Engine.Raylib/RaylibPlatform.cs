@@ -84,8 +84,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
 
-    /// <summary>Runs frames until the window is closed or the game quits; <paramref name="firstFrameShown"/> runs once the first frame is on screen.</summary>
-    public void Run(GameHost host, Action? firstFrameShown = null)
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run(GameHost host)
     {
         var firstFrame = true;
 
@@ -113,7 +113,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,
                 // synthesis buffers) that the runtime would otherwise keep until some later full collection.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                firstFrameShown?.Invoke();
             }
         }
     }

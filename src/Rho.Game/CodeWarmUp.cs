@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Rho.Game;
 
 /// <summary>
-/// Compiles the game's own methods on a worker once the first frame is shown. Without it the first
+/// Compiles the game's own methods on a worker while the art and sounds load. Without it the first
 /// cascade of a run compiled its code inside frames (up to ~25 ms of JIT in one frame, measured);
 /// the worker gets there first. Generic methods and types are left to their first use.
 /// </summary>

@@ -60,11 +60,12 @@ public static class Program
         Log.SetSinks(sinks);
         GameLog.ReportUnwritableDataFolder();
 
-        // The art loads, the glyphs rasterise and the sounds render on other cores while the window opens,
-        // the warm-up plays, and the content loads.
+        // The art loads, the glyphs rasterise, the sounds render and the code compiles on other cores while
+        // the window opens, the warm-up plays, and the content loads.
         var assets = GameAssets.Layout;
         var art = Sprites.StartLoading(assets, options.Height);
         RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
+        CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
 
         // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
@@ -113,9 +114,7 @@ public static class Program
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
         host.Boot(FirstScene(options, content, host.Scenes));
-        // The rest of the code compiles on a worker once the first frame is shown: the first frame needs
-        // little of it, and the compiling took cores and the runtime's locks from the start-up.
-        platform.Run(host, firstFrameShown: () => CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly));
+        platform.Run(host);
 
         // Closing the window in the world keeps the avatar's place, which only other saves store (leaving
         // by the back key has saved already).
