@@ -1,6 +1,7 @@
 using Halvorn.Core;
-using Halvorn.SafeFrame;
 using Halvorn.Network;
+using Halvorn.Options;
+using Halvorn.SafeFrame;
 using Osprey;
 using PuzzleEditor;
 using Rho.Engine.Assets;
@@ -105,6 +106,7 @@ public static class Program
         using var web = new HttpWebClient();
         host.Web = web;
         NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
+        OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();
         SafeFrame.Create(host);

@@ -74,6 +74,6 @@ internal sealed class Screen(string display)
     /// <summary>Types text into the focused field, a few frames per letter.</summary>
     public void Type(string text) => Tools.Run("xdotool", $"type --delay 60 \"{text}\"", display);
 
-    /// <summary>Presses and holds a key for a few frames, so the game cannot miss it.</summary>
-    public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.1 keyup {key}", display);
+    /// <summary>Presses and holds a key for a few frames even at 10 fps, so the game cannot miss it.</summary>
+    public void Key(string key) => Tools.Run("xdotool", $"keydown {key} sleep 0.25 keyup {key}", display);
 }

@@ -10,6 +10,14 @@ public interface IAudioDevice
     /// <summary>Global listener volume, 0..1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>
+    /// Volume of a group of clips, 0..1: the group is the first part of a clip's id ("sfx", "music", "vo").
+    /// It scales every voice of the group, also those that already sound; a group never set is at 1.
+    /// </summary>
+    void SetGroupVolume(string group, float volume);
+
+    float GetGroupVolume(string group);
+
     /// <summary>Gets clips ready ahead of their first play (decoding in the background), so that playing them never stalls a frame.</summary>
     void Prepare(IReadOnlyList<AudioClip> clips);
 

@@ -13,6 +13,7 @@ public abstract class TrackingAudioDevice : IAudioDevice
     private readonly List<Voice> voices = [];
     private readonly List<Voice> ended = [];
     private int nextId = 1;
+    private readonly Dictionary<string, float> groupVolumes = [];
     private float masterVolume = 1f;
 
     /// <summary>Raised when a voice starts, for tests and the development overlay.</summary>
@@ -40,7 +41,7 @@ public abstract class TrackingAudioDevice : IAudioDevice
         ArgumentNullException.ThrowIfNull(clip);
         var voice = new Voice(nextId++, clip, Math.Clamp(volume, 0f, 1f), loop);
         voices.Add(voice);
-        OnVoiceStarted(voice.Id, clip, voice.Volume, loop);
+        OnVoiceStarted(voice.Id, clip, Heard(voice), loop);
         VoiceStarted?.Invoke(voice.Info);
         return voice.Id;
     }
@@ -59,9 +60,24 @@ public abstract class TrackingAudioDevice : IAudioDevice
         if (Find(voice) is { } v)
         {
             v.Volume = Math.Clamp(volume, 0f, 1f);
-            OnVoiceVolumeChanged(voice, v.Volume);
+            OnVoiceVolumeChanged(voice, Heard(v));
         }
     }
+
+    public void SetGroupVolume(string group, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        groupVolumes[group] = Math.Clamp(volume, 0f, 1f);
+        foreach (var v in voices)
+        {
+            if (GroupOf(v.Clip) == group)
+            {
+                OnVoiceVolumeChanged(v.Id, Heard(v));
+            }
+        }
+    }
+
+    public float GetGroupVolume(string group) => groupVolumes.GetValueOrDefault(group, 1f);
 
     public bool IsPlaying(int voice) => Find(voice) is not null;
 
@@ -96,6 +112,14 @@ public abstract class TrackingAudioDevice : IAudioDevice
         OnUpdate();
     }
 
+    /// <summary>The part of a clip's id before its first '/'.</summary>
+    public static string GroupOf(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var slash = clip.Id.IndexOf('/', StringComparison.Ordinal);
+        return slash < 0 ? clip.Id : clip.Id[..slash];
+    }
+
     protected virtual void OnVoiceStarted(int voice, AudioClip clip, float volume, bool loop)
     {
     }
@@ -118,6 +142,9 @@ public abstract class TrackingAudioDevice : IAudioDevice
     protected virtual void OnUpdate()
     {
     }
+
+    // What the backend plays: the voice's own volume scaled by its group's.
+    private float Heard(Voice voice) => voice.Volume * GetGroupVolume(GroupOf(voice.Clip));
 
     private Voice? Find(int id)
     {

@@ -27,7 +27,7 @@ public sealed class AndroidBackEvent : Component, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && (PlayerApp.MobilePlatform || escOnAnyPlatform))
+        if (Input.GetKeyDown(Key.Escape) && (PlayerApp.MobilePlatform || escOnAnyPlatform) && Host.Services.Find<BackKeyOverlay>()?.TakesBackKey() != true)
         {
             InvokeEventAction();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvorn.Options;
 using Osprey;
 using Osprey.AndroidBack;
 using Rho.Engine.Audio;
@@ -48,6 +49,8 @@ public static class HomeSceneBuilder
         claim.Type = ImageType.Sliced;
         skin.Image(claim, "Icon", "ui/icon_user").Place(Anchor.Left, new Vector2(30, -4), new Vector2(96, 96)).PreserveAspect = true;
         skin.Label(claim, "Text", GameTexts.Get(HomeTexts.SignIn), ClaimStyle).Stretch(140, 20, 24, 28).Alignment = LabelAlignment.MiddleLeft;
+        var claimButton = claim.GameObject.AddComponent(new Button { TargetGraphic = claim });
+        claim.GameObject.AddComponent(new SignInInvitation { button = claimButton });
 
         var overlay = skin.Overlay(canvas);
         var dialog = skin.Dialog(canvas, "Progress Reset", GameTexts.Get(HomeTexts.ResetTitle), new Vector2(1040, 640));

@@ -60,7 +60,8 @@ public static class WorldSceneDialogs
 
     private static Dashboard Dashboard(Scene scene, UISkin skin, Canvas hud, GameConfigSO config)
     {
-        var panel = skin.Panel(hud, "Counters").Place(Anchor.TopLeft, new Vector2(24, 24), new Vector2(820, 190));
+        // Right of the options menu's opener, which sits in the top-left corner of every scene.
+        var panel = skin.Panel(hud, "Counters").Place(Anchor.TopLeft, new Vector2(340, 24), new Vector2(820, 190));
         var artifact = config.artifactDatabase?.artifacts.FirstOrDefault();
         var comet = Widgets.Rect(panel, "Comet").Place(Anchor.Left, new Vector2(24, 0), CometSize);
         var shadow = skin.Image(comet, "Missing", "comet/whole").Stretch();

@@ -81,4 +81,29 @@ public class TrackingAudioDeviceTests
         var info = Assert.Single(started);
         Assert.Equal(("sfx/coin", 0.4f, false), (info.Clip.Id, info.Volume, info.Loop));
     }
+
+    [Fact]
+    public void GroupVolume_ScalesWhatTheBackendPlays_AlsoForVoicesAlreadySounding()
+    {
+        var device = new HeardVolumes();
+        var music = device.Play(TestClips.Of("music/home", 5), 0.8f, loop: true);
+        device.SetGroupVolume("music", 0.5f);
+        var effect = device.Play(TestClips.Of("sfx/click", 1), 1f, loop: false);
+        device.SetGroupVolume("vo", 0f);
+        device.SetVolume(music, 0.6f);
+
+        Assert.Equal([0.8f, 0.4f, 0.3f], device.Heard[music]);
+        Assert.Equal([1f], device.Heard[effect]);
+        Assert.Equal(0.6f, device.PlayingVoices.Single(v => v.Id == music).Volume);
+        Assert.Equal((0.5f, 1f), (device.GetGroupVolume("music"), device.GetGroupVolume("sfx")));
+    }
+
+    private sealed class HeardVolumes : TrackingAudioDevice
+    {
+        public Dictionary<int, List<float>> Heard { get; } = [];
+
+        protected override void OnVoiceStarted(int voice, AudioClip clip, float volume, bool loop) => Heard[voice] = [volume];
+
+        protected override void OnVoiceVolumeChanged(int voice, float volume) => Heard[voice].Add(volume);
+    }
 }

@@ -19,6 +19,9 @@ public sealed class Tamber : Component
     public ApplicationConfig? applicationConfig;
     public Startup? startup;
 
+    /// <summary>The bridge to the hosting page; a web build gives it its page, the desktop's has none.</summary>
+    public IntegrativeContainer? integrativeContainer;
+
     /// <summary>The running host's one live shell; a destroyed one counts as none.</summary>
     public static Tamber? Instance
     {
@@ -51,6 +54,7 @@ public sealed class Tamber : Component
     public void InitServices()
     {
         startup ??= new Startup(Host);
+        integrativeContainer ??= new IntegrativeContainer();
         if (!PlayerApp.WebGLPlatform)
         {
             GatewayStart.FromConfig();
@@ -76,8 +80,11 @@ public sealed class Tamber : Component
         }
     }
 
-    /// <summary>Asks the hosting page for the broadcaster's contest form; the desktop has no page, so the request is only traced.</summary>
-    public static void ShowContestForm(int score = 0) => Trace.Log(string.Create(CultureInfo.InvariantCulture, $"ShowContestForm( {score} )"));
+    /// <summary>Asks the hosting page for the broadcaster's contest form; without a page its listeners hear at once that none was shown.</summary>
+    public static void ShowContestForm(int score = 0) => Instance?.integrativeContainer?.ShowContestForm(score);
+
+    /// <summary>The hosting page closed its contest form ("true" or "false").</summary>
+    public void ContestFormClosed(string value) => integrativeContainer?.ContestFormClosed(value);
 
     public void LoadNextScene() => PlayerApp.Scenes.LoadNextScene();
 
