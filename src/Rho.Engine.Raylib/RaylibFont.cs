@@ -13,11 +13,13 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     private const int SmallestSize = 14;
     private const int Padding = 4;
 
-    // Latin-1, Latin Extended-A (all Czech letters) and the typographic marks our texts use.
-    private static readonly int[] Codepoints =
+    // Latin-1, the Czech and Slovak letters of Latin Extended-A and the typographic marks our texts use: the
+    // rest of Latin Extended-A would make the largest atlases twice the size for letters no text has.
+    internal static readonly int[] Codepoints =
     [
         .. Enumerable.Range(0x20, 0x5F),
-        .. Enumerable.Range(0xA0, 0xE0),
+        .. Enumerable.Range(0xA0, 0x60),
+        .. "ČčĎďĚěĹĺĽľŇňŔŕŘřŠšŤťŮůŽž".Select(c => (int)c),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x205E,
     ];
 
@@ -111,6 +113,13 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             for (var i = 0; i < atlas.Width * atlas.Height * 2; i += 2)
             {
                 pixels[i] = pixels[i + 1];
+            }
+
+            // Text is drawn from the atlas alone: the glyphs' own bitmaps need not stay.
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
             }
 
             return new GlyphAtlas(size, atlas, glyphs, recs);

@@ -71,18 +71,20 @@ public static class Program
         CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
         var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
 
+        // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
+        // end before the game's host is made, so that host is the current one.
+        var warmUp = Task.Run(PuzzleWarmUp.Run);
+
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
 
-        // While the art is still loading: a silent puzzle on a headless board.
-        PuzzleWarmUp.Run();
+        warmUp.GetAwaiter().GetResult();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        // The game's host comes after the warm-up's, so it is the current one. Its content loads on a
-        // worker while the fonts and the art are uploaded here.
+        // The game's content loads on a worker while the fonts and the art are uploaded here.
         var host = new GameHost(platform, assets);
         var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
         host.Fonts.Load();
@@ -90,6 +92,10 @@ public static class Program
 
         // Waits for the art.
         var sprites = host.Sprites.Store;
+
+        // The pictures' own pixels and the page's are on the GPU now: letting go of them before the content and
+        // the first scene add theirs keeps the start-up's memory peak down.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var content = GameContent.Current = loading.GetAwaiter().GetResult();
         var title = GameTexts.Get(CommonTexts.Title);
         platform.SetTitle(title);

@@ -6,7 +6,6 @@ using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
-using Rho.Game.Screens.Settings;
 using Rho.Game.PuzzleScene.Boosters;
 using Rho.Game.PuzzleScene.Hud;
 using Rho.Game.Common;
@@ -56,7 +55,6 @@ public static class PuzzleSceneHud
             PuzzleAudioPlayer.Instance?.Button();
             puzzle.AskToLeave();
         });
-        SettingsPopover.Create(skin, canvas, new Vector2(45, 470));
     }
 
     private static RectTransform GoalPanel(UISkin skin, Canvas canvas, PuzzleBoard board)

@@ -23,6 +23,25 @@ public sealed class FontFileTests
         Assert.Contains(reason, TrueTypeCheck.Problem(cut), StringComparison.Ordinal);
     }
 
+    /// <summary>A letter left off the glyph atlases draws as a question mark.</summary>
+    [Fact]
+    public void EveryCharacterOfTheGamesTexts_IsOnTheGlyphAtlases()
+    {
+        var texts = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(texts.FullName, "assets", "texts")))
+        {
+            texts = texts.Parent ?? throw new DirectoryNotFoundException("assets/texts above the test's folder");
+        }
+
+        var used = Directory.EnumerateFiles(Path.Combine(texts.FullName, "assets", "texts"))
+            .SelectMany(File.ReadAllText)
+            .Where(c => !char.IsControl(c))
+            .Select(c => (int)c)
+            .ToHashSet();
+
+        Assert.Empty(used.Except(RaylibFont.Codepoints).Select(c => char.ConvertFromUtf32(c)));
+    }
+
     [Fact]
     public void Garbage_IsRefused()
     {

@@ -3,6 +3,8 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
 using Rho.Game.Common;
+using Rho.Game.Common.Audio;
+using Rho.Game.Common.Motion;
 using Rho.Game.Common.UI;
 
 namespace Halvorn.Options;
@@ -117,7 +119,7 @@ public static class OptionsMenuBuilder
 
     private static Sound SoundPanel(UISkin skin, Canvas canvas, OptionsConfig config)
     {
-        var dialog = Panel(skin, canvas, "Sound", OptionsTexts.Sound, new Vector2(1100, 700), () => Options.Instance?.Back());
+        var dialog = Panel(skin, canvas, "Sound", OptionsTexts.Sound, new Vector2(1100, 830), () => Options.Instance?.Back());
         Slider Row(string name, string textId, string iconId, float y)
         {
             var row = Widgets.Rect(dialog.Content, name).Place(Anchor.Top, new Vector2(0, y), new Vector2(960, 120));
@@ -129,6 +131,18 @@ public static class OptionsMenuBuilder
         var fx = Row("Effects", OptionsTexts.Effects, "ui/icon_sound_on", 30);
         var music = Row("Music", OptionsTexts.Music, "ui/icon_music", 180);
         var voice = Row("Voice", OptionsTexts.Voice, "ui/icon_voice", 330);
+
+        var switches = Widgets.Rect(dialog.Content, "Switches").Place(Anchor.Top, new Vector2(0, 470), new Vector2(960, 110));
+        Switch(skin, switches, Anchor.Left, GameTexts.Get(CommonTexts.SoundOn), !SoundSettings.Muted, on => SoundSettings.Muted = !on);
+        Switch(skin, switches, Anchor.Right, GameTexts.Get(CommonTexts.CalmMotion), MotionSettings.Reduced, on => MotionSettings.Reduced = on);
         return dialog.Root.GameObject.AddComponent(new Sound { config = config, sliderFx = fx, sliderMusic = music, sliderVoice = voice });
+    }
+
+    /// <summary>One half of the switches row: sound on or off, or calmer motion (no shakes or flashes).</summary>
+    private static void Switch(UISkin skin, Component row, Vector2 side, string text, bool isOn, Action<bool> changed)
+    {
+        var half = Widgets.Rect(row, text).Place(side, Vector2.Zero, new Vector2(460, 110));
+        skin.Label(half, "Label", text, FieldLabel).Place(Anchor.Left, Vector2.Zero, new Vector2(290, 84)).Alignment = LabelAlignment.MiddleLeft;
+        skin.Toggle(half, "Toggle", isOn).Place(Anchor.Right, Vector2.Zero, new Vector2(144, 80)).OnValueChanged.AddListener(changed);
     }
 }
