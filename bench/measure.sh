@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game against the bare Raylib-cs window (bench/BareWindow), side by side in one run on a private
 # Xvfb display, Release builds, LP_NUM_THREADS as CI sets it. Prints each figure and the ratio game/bare.
-#   bench/measure.sh [startup|idle|memory|all]   (default all)
+#   bench/measure.sh [startup|idle|memory|all|dialogfps]   (default all; dialogfps is not part of all)
 # Environment: RUNS (start-ups per program, default 7), SECONDS_IDLE (default 20), LP_NUM_THREADS (default 2).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -117,10 +117,90 @@ measure_idle() {
   stop "$g_pid"; stop "$b_pid"
 }
 
+# Waits until the program's output holds at least $3 (default 1) lines matching $2; prints the last one.
+wait_lines() {
+  local name=$1 pattern=$2 count=${3:-1}
+  for _ in $(seq 1200); do
+    if [ "$(grep -cE "$pattern" "$work/$name.out")" -ge "$count" ]; then grep -E "$pattern" "$work/$name.out" | tail -1; return; fi
+    sleep 0.05
+  done
+  echo "$name: no line '$pattern' ($count):" >&2; tail -20 "$work/$name.out" >&2; exit 1
+}
+
+count_lines() { grep -cE "$2" "$work/$1.out" || true; }
+
+# The frames each program drew per second between two line counts of its frame lines: "mean (min)".
+drawn_per_second() {
+  local name=$1 from=$2 to=$3
+  if [ "$name" = game ]; then
+    grep -E 'Frame timer:' "$work/game.out" | sed -n "$((from + 1)),${to}p" | grep -oE '[0-9]+ of [0-9]+ frames drawn' | cut -d' ' -f1
+  else
+    grep -E 'Frames drawn:' "$work/bare.out" | sed -n "$((from + 1)),${to}p" | awk '{print $3}'
+  fi | awk '{s += $1; if (NR == 1 || $1 < m) m = $1} END {if (NR) printf "%.1f (min %d)", s / NR, m; else printf "none"}'
+}
+
+# One phase of the game, SECONDS_DIALOG (default 5) frame-timer seconds, against the bare window's seconds.
+phase_fps() {
+  local label=$1 seconds=${SECONDS_DIALOG:-5} g0 b0 g1 b1 g b
+  g0=$(count_lines game 'Frame timer:'); b0=$(count_lines bare 'Frames drawn:')
+  wait_lines game 'Frame timer:' $((g0 + seconds)) >/dev/null
+  g1=$((g0 + seconds)); b1=$(count_lines bare 'Frames drawn:')
+  g=$(drawn_per_second game "$g0" "$g1"); b=$(drawn_per_second bare "$b0" "$b1")
+  echo "$label: game $g frames drawn a second, bare window $b, ratio $(ratio "${g%% *}" "${b%% *}")"
+}
+
+# Presses a key or the left button on the game's window long enough for a slow frame to see it.
+press_key() { xdotool keydown "$1" sleep 0.15 keyup "$1"; }
+
+# Cell centre in window pixels from the development build's layout line.
+cell() { awk -v c="$1" -v r="$2" -v l="$layout" 'BEGIN {split(l, a, " "); printf "%d %d", a[1] + c * a[3], a[2] + r * a[3]}'; }
+
+drag() { xdotool mousemove $(cell "$1" "$2") mousedown 1 sleep 0.15 mousemove $(cell "$3" "$4") sleep 0.15 mouseup 1; }
+
+tap() { xdotool mousemove $(cell "$1" "$2") mousedown 1 sleep 0.2 mouseup 1; }
+
+# A level in the development build (its frame timer logs each second), its overlay hidden (F3) as a player
+# sees it; sets $layout to "x0 y0 step" of the board's cells.
+open_level() {
+  start game "${game[@]}" --dev --level "$1" --seed "$2"; g_pid=$started
+  layout=$(wait_lines game 'Board layout: cell 0,0 at' | sed -E 's/.* at ([0-9]+),([0-9]+), step ([0-9.]+) px.*/\1 \2 \3/')
+  wait_lines game 'Board waiting' >/dev/null
+  xdotool mousemove $(cell 4 4)
+  press_key F3
+}
+
+# Frames drawn while the puzzle celebrates, the bare window running beside it (started first, so the game's
+# window is on top and takes the input). The fixture level reaches its goal with one swap; during the bonus
+# phase the goal banner is up, a tap skips to the result dialog with its confetti; then a combination of two
+# stripes in another level shakes the view.
+measure_dialogfps() {
+  command -v xdotool >/dev/null || { echo "dialogfps needs xdotool" >&2; exit 1; }
+  local g_pid b_pid layout
+  start bare "${bare[@]}"; b_pid=$started
+  first_frame bare "$b_pid" >/dev/null
+  open_level tests/Rho.EndToEnd.Tests/levels/cascade.json 5
+  sleep 1
+  drag 2 7 2 8
+  wait_lines game 'DetonateBomb' >/dev/null
+  phase_fps "goal banner over the bonus phase's blasts"
+  tap 4 4
+  wait_lines game '^\[info\] Confetti' >/dev/null
+  phase_fps "result dialog with confetti"
+  phase_fps "result dialog after the confetti"
+  stop "$g_pid"
+  open_level bench/levels/combo.json 1
+  sleep 1
+  drag 3 4 4 4
+  wait_lines game 'Reward SpecialBomb.Cross' >/dev/null
+  SECONDS_DIALOG=2 phase_fps "combination of two stripes (the view shakes 0.35 s, the blasts run)"
+  stop "$g_pid"; stop "$b_pid"
+}
+
 echo "$(date -u +%F\ %H:%M) UTC, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg), LP_NUM_THREADS=$LP_NUM_THREADS, display $DISPLAY"
 case $mode in
   startup) measure_startup ;;
   idle | memory) measure_idle "$mode" ;;
   all) measure_startup; measure_idle all ;;
-  *) echo "usage: $0 [startup|idle|memory|all]" >&2; exit 2 ;;
+  dialogfps) measure_dialogfps ;;
+  *) echo "usage: $0 [startup|idle|memory|all|dialogfps]" >&2; exit 2 ;;
 esac

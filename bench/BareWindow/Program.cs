@@ -9,12 +9,24 @@ Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "Bare window");
 Raylib.SetTargetFPS(60);
 var firstFrame = true;
+
+// Frames drawn each second, for the drawing figures (bench/measure.sh dialogfps).
+var second = Stopwatch.StartNew();
+var frames = 0;
 while (!Raylib.WindowShouldClose())
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.RayWhite);
     Raylib.DrawText("Bare window", 40, 40, 40, Color.DarkBlue);
     Raylib.EndDrawing();
+    frames++;
+    if (second.Elapsed.TotalSeconds >= 1)
+    {
+        Console.WriteLine($"Frames drawn: {frames} in {second.Elapsed.TotalSeconds:0.000} s");
+        frames = 0;
+        second.Restart();
+    }
+
     if (firstFrame)
     {
         firstFrame = false;

@@ -14,19 +14,22 @@ namespace Rho.Engine.Raylib;
 /// </summary>
 internal sealed class FrameRecording : IDisposable
 {
-    // Fewer unchanged first draws than this are not worth a layer: drawing the layer fills the window too.
+    // Fewer unchanged first draws than this are not worth drawing a layer of.
     private const int MinLayerDraws = 16;
 
-    private readonly List<Command> layerCommands = [];
+    // Raylib's values of the GL names the copy of the layer binds.
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    private readonly LayerPrefix<Command> prefix = new(MinLayerDraws);
     private RenderTexture2D layer;
-    private (int Width, int Height, uint Clear) layerFrame;
     private List<Command> current = [];
     private List<Command> previous = [];
     private (int Width, int Height, uint Clear) frame;
     private (int Width, int Height, uint Clear) previousFrame;
     private bool previousDrawn;
-
-    public RlColor Clear { get; private set; }
+    private RlColor clearColor;
 
     public void Begin(int width, int height, RlColor clear)
     {
@@ -34,7 +37,7 @@ internal sealed class FrameRecording : IDisposable
         current.Clear();
         previousFrame = frame;
         frame = (width, height, Command.Pack(clear));
-        Clear = clear;
+        clearColor = clear;
     }
 
     public void Add(in Command command) => current.Add(command);
@@ -45,27 +48,36 @@ internal sealed class FrameRecording : IDisposable
         !mustDraw && previousDrawn && frame == previousFrame && current.Count == previous.Count && current.SequenceEqual(previous);
 
     /// <summary>
-    /// Replays the frame into Raylib (between BeginDrawing and EndDrawing, premultiplied blending on) and
-    /// counts what it cost. The frame's first draws, when they repeat those of the frames before it (the
-    /// background, the board's cells, whatever has not moved), come from a picture of them drawn once.
+    /// Replays the frame, clear colour included, into Raylib (between BeginDrawing and EndDrawing,
+    /// premultiplied blending on) and counts what it cost. The frame's first draws, when they repeat those of
+    /// the frames before it (the background, the board's cells, whatever has not moved), come from a picture
+    /// of them drawn once.
     /// </summary>
     public DrawStats Replay()
     {
         previousDrawn = true;
         var stats = new Counter();
         var start = 0;
-        if (StaticPrefix(ref stats) is { } prefix)
+        if (StaticPrefix(ref stats) is { } length)
         {
-            // The layer is opaque (drawn over the opaque clear colour), so blending it copies it.
-            var size = new Rectangle(0, 0, frame.Width, frame.Height);
-            RL.DrawTexturePro(layer.Texture, size with { Height = -frame.Height }, size, Vector2.Zero, 0, RlColor.White);
+            // The layer covers the window and is opaque: copying it replaces the clear and a blended pass
+            // over every pixel, which on software GL costs as much as the rest of a frame.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            FramebufferCopy.Blit(0, 0, frame.Width, frame.Height, 0, 0, frame.Width, frame.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
             stats.Count(layer.Texture.Id);
-            if (prefix.Clip is { } clip)
+            if (ClipAfter(current, length) is { } clip)
             {
                 Run(clip, ref stats);
             }
 
-            start = prefix.Length;
+            start = length;
+        }
+        else
+        {
+            RL.ClearBackground(clearColor);
         }
 
         for (var i = start; i < current.Count; i++)
@@ -77,7 +89,7 @@ internal sealed class FrameRecording : IDisposable
     }
 
     /// <summary>Forgets the layer: a texture made or freed may show other pixels under the same draws.</summary>
-    public void InvalidateLayer() => layerCommands.Clear();
+    public void InvalidateLayer() => prefix.Invalidate();
 
     public void Dispose()
     {
@@ -89,51 +101,40 @@ internal sealed class FrameRecording : IDisposable
     }
 
     /// <summary>
-    /// The length of the frame's first draws that the layer holds (made now from the draws this frame
-    /// shares with the last one, when there are enough of them), and the clip in force after them.
+    /// The length of the frame's first draws that the layer holds, its picture drawn now when they changed,
+    /// or null when the frame is drawn without it.
     /// </summary>
-    private (int Length, Command? Clip)? StaticPrefix(ref Counter stats)
+    private int? StaticPrefix(ref Counter stats)
     {
-        if (frame.Clear >> 24 != 255)
+        if (frame.Clear >> 24 != 255 || prefix.Plan(current, previous, frame, frame == previousFrame) is not { } plan)
         {
             return null;
         }
 
-        if (layerCommands.Count == 0 || layerFrame != frame || !StartsWith(current, layerCommands))
+        if (plan.Redraw)
         {
-            var common = frame == previousFrame ? CommonPrefix(current, previous) : 0;
-            if (common < MinLayerDraws)
-            {
-                layerCommands.Clear();
-                return null;
-            }
-
             if (layer.Id == 0 || layer.Texture.Width != frame.Width || layer.Texture.Height != frame.Height)
             {
                 Dispose();
                 layer = RL.LoadRenderTexture(frame.Width, frame.Height);
-                RL.SetTextureFilter(layer.Texture, TextureFilter.Point);
             }
 
             RL.BeginTextureMode(layer);
-            RL.ClearBackground(Clear);
-            for (var i = 0; i < common; i++)
+            RL.ClearBackground(clearColor);
+            for (var i = 0; i < plan.Length; i++)
             {
                 Run(current[i], ref stats);
             }
 
-            if (ClipAfter(current, common) is not null)
+            if (ClipAfter(current, plan.Length) is not null)
             {
                 RL.EndScissorMode();
             }
 
             RL.EndTextureMode();
-            layerCommands.Clear();
-            layerCommands.AddRange(current.Take(common));
-            layerFrame = frame;
         }
 
-        return (layerCommands.Count, ClipAfter(current, layerCommands.Count));
+        return plan.Length;
     }
 
     private static void Run(in Command c, ref Counter stats)
@@ -160,21 +161,6 @@ internal sealed class FrameRecording : IDisposable
                 RL.EndScissorMode();
                 break;
         }
-    }
-
-    private static bool StartsWith(List<Command> list, List<Command> prefix) =>
-        list.Count >= prefix.Count && CommonPrefix(list, prefix) == prefix.Count;
-
-    private static int CommonPrefix(List<Command> a, List<Command> b)
-    {
-        var n = Math.Min(a.Count, b.Count);
-        var i = 0;
-        while (i < n && a[i].Equals(b[i]))
-        {
-            i++;
-        }
-
-        return i;
     }
 
     /// <summary>The clip in force after the first <paramref name="count"/> draws, if any.</summary>

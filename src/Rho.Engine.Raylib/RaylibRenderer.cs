@@ -125,7 +125,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             framesSinceDrawn = 0;
             Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(recording.Clear);
             Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             LastFrame = recording.Replay();
             Raylib_cs.Raylib.EndBlendMode();

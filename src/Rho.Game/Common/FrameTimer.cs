@@ -8,18 +8,17 @@ namespace Rho.Game.Common;
 /// The development builds' frame timer: frames per second and the game logic's mean and slowest frame over
 /// the last second, on its label and, once a second, in the log; with them what drawing cost: the mean
 /// draw calls and texture switches of the frames drawn, and how many frames were drawn at all (a frame that
-/// repeats the last is not).
+/// repeats the last is not). It sits apart from its label, so it goes on logging while F3 hides the overlay.
 /// </summary>
 public sealed class FrameTimer : Component, IUpdatable
 {
-    private Label? text;
+    public Label? text;
+
     private FrameStats stats;
     private int frames;
     private int drawn;
     private long drawCalls;
     private long textureSwitches;
-
-    protected override void Awake() => text = GetComponent<Label>();
 
     void IUpdatable.Update()
     {

@@ -24,7 +24,6 @@ public static class PuzzleSceneDev
 
         var timer = skin.Label(canvas, "Frame timer", "", Small).Place(Anchor.TopLeft, new Vector2(20, 200), new Vector2(230, 80));
         timer.Alignment = LabelAlignment.UpperLeft;
-        timer.GameObject.AddComponent<FrameTimer>();
 
         var step = skin.Toggle(canvas, "Step by step", isOn: false).Place(Anchor.TopLeft, new Vector2(20, 300), new Vector2(108, 60));
         step.OnValueChanged.AddListener(on => board.stepByStep = on);
@@ -46,6 +45,7 @@ public static class PuzzleSceneDev
         var tools = puzzle.GameObject.Scene.CreateObject("Development tools");
         tools.AddComponent(new BoardLayoutLog { board = board });
         tools.AddComponent(new DevelopmentOverlayToggle { overlay = canvas.GameObject });
+        tools.AddComponent(new FrameTimer { text = timer });
         tools.AddComponent(new DevelopmentWinKey { puzzle = puzzle });
     }
 }

@@ -20,10 +20,10 @@ public static class WorldSceneDev
         var timer = UISkin.Default.Label(canvas, "Frame timer", "", Small).Place(Anchor.TopLeft, new Vector2(20, 20), new Vector2(230, 80));
         timer.Alignment = LabelAlignment.UpperLeft;
         timer.RaycastTarget = false;
-        timer.GameObject.AddComponent<FrameTimer>();
 
         var tools = scene.CreateObject("Development tools");
         tools.AddComponent(new WorldLayoutLog { world = world });
         tools.AddComponent(new DevelopmentOverlayToggle { overlay = canvas.GameObject });
+        tools.AddComponent(new FrameTimer { text = timer });
     }
 }
