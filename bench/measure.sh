@@ -129,14 +129,14 @@ wait_lines() {
 
 count_lines() { grep -cE "$2" "$work/$1.out" || true; }
 
-# The frames each program drew per second between two line counts of its frame lines: "mean (min)".
+# The frames each program drew per second between two line counts of its frame lines: "mean (each second)".
 drawn_per_second() {
   local name=$1 from=$2 to=$3
   if [ "$name" = game ]; then
     grep -E 'Frame timer:' "$work/game.out" | sed -n "$((from + 1)),${to}p" | grep -oE '[0-9]+ of [0-9]+ frames drawn' | cut -d' ' -f1
   else
     grep -E 'Frames drawn:' "$work/bare.out" | sed -n "$((from + 1)),${to}p" | awk '{print $3}'
-  fi | awk '{s += $1; if (NR == 1 || $1 < m) m = $1} END {if (NR) printf "%.1f (min %d)", s / NR, m; else printf "none"}'
+  fi | awk '{s += $1; l = l (NR > 1 ? " " : "") $1} END {if (NR) printf "%.1f (%s)", s / NR, l; else printf "none"}'
 }
 
 # One phase of the game, SECONDS_DIALOG (default 5) frame-timer seconds, against the bare window's seconds.

@@ -26,7 +26,8 @@ internal sealed class LayerPrefix<T>(int minDraws)
         var steady = Math.Min(shared, lastShared);
         lastShared = shared;
         var holds = held.Count > 0 && heldFrame == frame && current.Count >= held.Count && CommonPrefix(current, held) == held.Count;
-        if (holds && steady < held.Count + minDraws)
+        // Growing by a few draws pays too: those over the layer may be large (a dialog's window).
+        if (holds && steady <= held.Count)
         {
             return (held.Count, false);
         }

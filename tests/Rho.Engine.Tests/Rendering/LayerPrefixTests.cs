@@ -56,13 +56,13 @@ public sealed class LayerPrefixTests
     [Fact]
     public void TheLayerGrows_OnlyOnceMoreOfTheFrameStayedTheSameForTwoFrames()
     {
-        Frame(1, 2, 3, 4, 10, 20, 30, 40, 50);
-        Assert.Equal((4, true), Frame(1, 2, 3, 4, 11, 20, 30, 40, 51));
-        Assert.Equal((4, false), Frame(1, 2, 3, 4, 12, 20, 30, 40, 52));
+        Frame(1, 2, 3, 4, 10, 20, 50);
+        Assert.Equal((4, true), Frame(1, 2, 3, 4, 11, 20, 51));
+        Assert.Equal((4, false), Frame(1, 2, 3, 4, 12, 20, 52));
 
-        Assert.Equal((4, false), Frame(1, 2, 3, 4, 12, 20, 30, 40, 53));
-        Assert.Equal((8, true), Frame(1, 2, 3, 4, 12, 20, 30, 40, 54));
-        Assert.Equal((8, false), Frame(1, 2, 3, 4, 12, 20, 30, 40, 55));
+        Assert.Equal((4, false), Frame(1, 2, 3, 4, 12, 20, 53));
+        Assert.Equal((6, true), Frame(1, 2, 3, 4, 12, 20, 54));
+        Assert.Equal((6, false), Frame(1, 2, 3, 4, 12, 20, 55));
     }
 
     [Fact]
