@@ -10,7 +10,8 @@ namespace Rho.Engine.Raylib;
 /// One frame's draws, kept instead of drawn at once: when a frame would draw exactly what the last one
 /// drew, into a window of the same size, the picture on screen is already right and the frame is not
 /// drawn again. On software GL filling the pixels is nearly all a frame costs. A frame whose first draws
-/// repeat draws them from a layer: a picture of them, drawn once.
+/// repeat draws them from a layer: a picture of them, drawn once, with a margin around the window so that a
+/// shaking view can show it moved.
 /// </summary>
 internal sealed class FrameRecording : IDisposable
 {
@@ -22,7 +23,10 @@ internal sealed class FrameRecording : IDisposable
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
-    private readonly LayerPrefix<Command> prefix = new(MinLayerDraws);
+    // The layer's margin on each side, in window pixels: the most a shake may move it.
+    private const int Margin = 48;
+
+    private readonly LayerPrefix<Command> prefix = new(MinLayerDraws, Margin);
     private RenderTexture2D layer;
     private List<Command> current = [];
     private List<Command> previous = [];
@@ -58,14 +62,18 @@ internal sealed class FrameRecording : IDisposable
         previousDrawn = true;
         var stats = new Counter();
         var start = 0;
-        if (StaticPrefix(ref stats) is { } length)
+        if (StaticPrefix(ref stats) is { } shown)
         {
+            var (length, (dx, dy)) = shown;
+
             // The layer covers the window and is opaque: copying it replaces the clear and a blended pass
-            // over every pixel, which on software GL costs as much as the rest of a frame.
+            // over every pixel, which on software GL costs as much as the rest of a frame. GL counts rows
+            // from the bottom, so a picture moved down is read from higher up.
+            var (x, y) = (Margin - dx, Margin + dy);
             Rlgl.DrawRenderBatchActive();
             Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            FramebufferCopy.Blit(0, 0, frame.Width, frame.Height, 0, 0, frame.Width, frame.Height, ColorBufferBit);
+            FramebufferCopy.Blit(x, y, x + frame.Width, y + frame.Height, 0, 0, frame.Width, frame.Height, ColorBufferBit);
             Rlgl.BindFramebuffer(ReadFramebuffer, 0);
             stats.Count(layer.Texture.Id);
             if (ClipAfter(current, length) is { } clip)
@@ -101,10 +109,10 @@ internal sealed class FrameRecording : IDisposable
     }
 
     /// <summary>
-    /// The length of the frame's first draws that the layer holds, its picture drawn now when they changed,
-    /// or null when the frame is drawn without it.
+    /// The length of the frame's first draws that the layer holds (its picture drawn now when they changed)
+    /// and the pixels to move it by, or null when the frame is drawn without it.
     /// </summary>
-    private int? StaticPrefix(ref Counter stats)
+    private (int Length, (int X, int Y) Shift)? StaticPrefix(ref Counter stats)
     {
         if (frame.Clear >> 24 != 255 || prefix.Plan(current, previous, frame, frame == previousFrame) is not { } plan)
         {
@@ -113,19 +121,23 @@ internal sealed class FrameRecording : IDisposable
 
         if (plan.Redraw)
         {
-            if (layer.Id == 0 || layer.Texture.Width != frame.Width || layer.Texture.Height != frame.Height)
+            var (width, height) = (frame.Width + (2 * Margin), frame.Height + (2 * Margin));
+            if (layer.Id == 0 || layer.Texture.Width != width || layer.Texture.Height != height)
             {
                 Dispose();
-                layer = RL.LoadRenderTexture(frame.Width, frame.Height);
+                layer = RL.LoadRenderTexture(width, height);
             }
 
             RL.BeginTextureMode(layer);
             RL.ClearBackground(clearColor);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(Margin, Margin, 0);
             for (var i = 0; i < plan.Length; i++)
             {
-                Run(current[i], ref stats);
+                Run(current[i], ref stats, Margin);
             }
 
+            Rlgl.PopMatrix();
             if (ClipAfter(current, plan.Length) is not null)
             {
                 RL.EndScissorMode();
@@ -134,10 +146,11 @@ internal sealed class FrameRecording : IDisposable
             RL.EndTextureMode();
         }
 
-        return plan.Length;
+        return (plan.Length, plan.Shift);
     }
 
-    private static void Run(in Command c, ref Counter stats)
+    /// <summary>Draws one command; into the layer, its clips move by the layer's margin as its drawing does.</summary>
+    private static void Run(in Command c, ref Counter stats, int margin = 0)
     {
         switch (c.Op)
         {
@@ -155,7 +168,7 @@ internal sealed class FrameRecording : IDisposable
                 stats.Count(c.Font.For(c.Source.Width).Texture.Id);
                 break;
             case Op.Clip:
-                RL.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                RL.BeginScissorMode((int)c.Dest.X + margin, (int)c.Dest.Y + margin, (int)c.Dest.Width, (int)c.Dest.Height);
                 break;
             case Op.Unclip:
                 RL.EndScissorMode();
@@ -217,7 +230,7 @@ internal sealed class FrameRecording : IDisposable
     /// </summary>
     internal readonly struct Command(
         Op op, Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor color, RaylibFont? font = null, string? text = null)
-        : IEquatable<Command>
+        : IEquatable<Command>, IMovable<Command>
     {
         public Op Op { get; } = op;
 
@@ -243,6 +256,29 @@ internal sealed class FrameRecording : IDisposable
             && ReferenceEquals(Font, other.Font) && string.Equals(Text, other.Text, StringComparison.Ordinal);
 
         public override bool Equals(object? obj) => obj is Command other && Equals(other);
+
+        /// <summary>Moved: the same in all but where it lands (text keeps its place in <see cref="Origin"/>, the rest in <see cref="Dest"/>).</summary>
+        public bool IsMoved(Command rest, out Vector2? offset)
+        {
+            offset = null;
+            if (Op != rest.Op || Texture.Id != rest.Texture.Id || !Same(Source, rest.Source) || !Rotation.Equals(rest.Rotation)
+                || Pack(Color) != Pack(rest.Color) || !ReferenceEquals(Font, rest.Font) || !string.Equals(Text, rest.Text, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            switch (Op)
+            {
+                case Op.Text:
+                    offset = Origin - rest.Origin;
+                    return true;
+                case Op.Unclip:
+                    return true;
+                default:
+                    offset = new Vector2(Dest.X - rest.Dest.X, Dest.Y - rest.Dest.Y);
+                    return Dest.Width.Equals(rest.Dest.Width) && Dest.Height.Equals(rest.Dest.Height) && Origin == rest.Origin;
+            }
+        }
 
         public override int GetHashCode() => HashCode.Combine(Op, Texture.Id, Dest.X, Dest.Y, Text);
 
