@@ -2,7 +2,8 @@
 # The game against the bare Raylib-cs window (bench/BareWindow), side by side in one run on a private
 # Xvfb display, Release builds, LP_NUM_THREADS as CI sets it. Prints each figure and the ratio game/bare.
 #   bench/measure.sh [startup|idle|memory|all|dialogfps]   (default all; dialogfps is not part of all)
-# Environment: RUNS (start-ups per program, default 7), SECONDS_IDLE (default 20), LP_NUM_THREADS (default 2).
+# Environment: RUNS (start-ups per program, default 7), SECONDS_IDLE (default 20), SECONDS_PHASE (dialogfps,
+# default 5), LP_NUM_THREADS (default 2).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -129,24 +130,29 @@ wait_lines() {
 
 count_lines() { grep -cE "$2" "$work/$1.out" || true; }
 
-# The frames each program drew per second between two line counts of its frame lines: "mean (each second)".
-drawn_per_second() {
+# Frames per second of each program between two counts of its frame lines: "mean (each second)". The game's
+# are its frame timer's (frames that repeat the last are not drawn, but are on time), the bare window draws each.
+frames_per_second() {
   local name=$1 from=$2 to=$3
   if [ "$name" = game ]; then
-    grep -E 'Frame timer:' "$work/game.out" | sed -n "$((from + 1)),${to}p" | grep -oE '[0-9]+ of [0-9]+ frames drawn' | cut -d' ' -f1
+    grep -E 'Frame timer:' "$work/game.out" | sed -n "$((from + 1)),${to}p" | grep -oE 'Frame timer: [0-9.]+' | awk '{print $3}'
   else
     grep -E 'Frames drawn:' "$work/bare.out" | sed -n "$((from + 1)),${to}p" | awk '{print $3}'
   fi | awk '{s += $1; l = l (NR > 1 ? " " : "") $1} END {if (NR) printf "%.1f (%s)", s / NR, l; else printf "none"}'
 }
 
-# One phase of the game, SECONDS_DIALOG (default 5) frame-timer seconds, against the bare window's seconds.
+# One phase of the game, SECONDS_PHASE (default 5) frame-timer seconds, against the bare window's seconds;
+# with the game's frames drawn in each second and its logic's worst frame.
 phase_fps() {
-  local label=$1 seconds=${SECONDS_DIALOG:-5} g0 b0 g1 b1 g b
+  local label=$1 seconds=${SECONDS_PHASE:-5} g0 b0 g1 b1 g b lines
   g0=$(count_lines game 'Frame timer:'); b0=$(count_lines bare 'Frames drawn:')
   wait_lines game 'Frame timer:' $((g0 + seconds)) >/dev/null
   g1=$((g0 + seconds)); b1=$(count_lines bare 'Frames drawn:')
-  g=$(drawn_per_second game "$g0" "$g1"); b=$(drawn_per_second bare "$b0" "$b1")
-  echo "$label: game $g frames drawn a second, bare window $b, ratio $(ratio "${g%% *}" "${b%% *}")"
+  g=$(frames_per_second game "$g0" "$g1"); b=$(frames_per_second bare "$b0" "$b1")
+  lines=$(grep -E 'Frame timer:' "$work/game.out" | sed -n "$((g0 + 1)),${g1}p")
+  echo "$label: game $g fps, bare window $b, ratio $(ratio "${g%% *}" "${b%% *}");" \
+    "game frames drawn $(grep -oE '[0-9]+ of' <<<"$lines" | cut -d' ' -f1 | paste -sd' '), logic's worst frame" \
+    "$(grep -oE 'worst [0-9.]+' <<<"$lines" | awk '$2 > m {m = $2} END {print m}') ms"
 }
 
 # Presses a key or the left button on the game's window long enough for a slow frame to see it.
@@ -192,7 +198,7 @@ measure_dialogfps() {
   sleep 1
   drag 3 4 4 4
   wait_lines game 'Reward SpecialBomb.Cross' >/dev/null
-  SECONDS_DIALOG=2 phase_fps "combination of two stripes (the view shakes 0.35 s, the blasts run)"
+  SECONDS_PHASE=2 phase_fps "combination of two stripes (the view shakes 0.35 s, the blasts run)"
   stop "$g_pid"; stop "$b_pid"
 }
 

@@ -15,13 +15,8 @@ namespace Rho.Engine.Raylib;
 /// </summary>
 internal sealed class FrameRecording : IDisposable
 {
-    // Fewer unchanged first draws than this are not worth drawing a layer of.
+    // Fewer unchanged first draws than this are not worth a layer: drawing the layer fills the window too.
     private const int MinLayerDraws = 16;
-
-    // Raylib's values of the GL names the copy of the layer binds.
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
 
     // The layer's margin on each side, in window pixels: the most a shake may move it.
     private const int Margin = 48;
@@ -64,17 +59,11 @@ internal sealed class FrameRecording : IDisposable
         var start = 0;
         if (StaticPrefix(ref stats) is { } shown)
         {
+            // The layer is opaque (drawn over the opaque clear colour), so blending it replaces the clear. GL
+            // counts rows from the bottom, so a picture moved down is read from higher up.
             var (length, (dx, dy)) = shown;
-
-            // The layer covers the window and is opaque: copying it replaces the clear and a blended pass
-            // over every pixel, which on software GL costs as much as the rest of a frame. GL counts rows
-            // from the bottom, so a picture moved down is read from higher up.
-            var (x, y) = (Margin - dx, Margin + dy);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            FramebufferCopy.Blit(x, y, x + frame.Width, y + frame.Height, 0, 0, frame.Width, frame.Height, ColorBufferBit);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            var source = new Rectangle(Margin - dx, Margin + dy, frame.Width, -frame.Height);
+            RL.DrawTexturePro(layer.Texture, source, new Rectangle(0, 0, frame.Width, frame.Height), Vector2.Zero, 0, RlColor.White);
             stats.Count(layer.Texture.Id);
             if (ClipAfter(current, length) is { } clip)
             {
@@ -126,6 +115,7 @@ internal sealed class FrameRecording : IDisposable
             {
                 Dispose();
                 layer = RL.LoadRenderTexture(width, height);
+                RL.SetTextureFilter(layer.Texture, TextureFilter.Point);
             }
 
             RL.BeginTextureMode(layer);

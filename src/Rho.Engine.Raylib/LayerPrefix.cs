@@ -6,7 +6,7 @@ namespace Rho.Engine.Raylib;
 /// Decides which of a frame's first draws the layer (a picture of them drawn once) holds: the draws a frame
 /// shares with the one before it. A layer that no longer starts the frame is redrawn from what the frame
 /// shares with the last one; a layer that starts it is kept, and grows once more of the frame has stayed
-/// the same for two frames (a dialog that has popped in over a board that was moving). When the frame
+/// the same for a few frames (a dialog that has popped in over a board that was moving). When the frame
 /// starts with the layer's draws all moved by one offset (a shaking view), the layer is shown moved.
 /// </summary>
 internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
@@ -14,7 +14,12 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
 {
     private readonly List<T> held = [];
     private (int Width, int Height, uint Clear) heldFrame;
-    private int lastShared;
+    // How many frames in a row more of the frame must stay the same before the layer grows: drawing it
+    // anew costs a pass over the window, which an animation that keeps changing would pay every frame.
+    private const int SteadyFrames = 4;
+
+    private readonly int[] lastShared = new int[SteadyFrames - 1];
+    private int frames;
 
     /// <summary>
     /// The layer's length for this frame, whether its picture must be drawn now, and the whole pixels to
@@ -24,8 +29,8 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
     public (int Length, bool Redraw, (int X, int Y) Shift)? Plan(List<T> current, List<T> previous, (int Width, int Height, uint Clear) frame, bool sameFrame)
     {
         var shared = sameFrame ? CommonPrefix(current, previous) : 0;
-        var steady = Math.Min(shared, lastShared);
-        lastShared = shared;
+        var steady = Math.Min(shared, lastShared.Min());
+        lastShared[frames++ % lastShared.Length] = shared;
         var usable = held.Count > 0 && heldFrame == frame && current.Count >= held.Count;
         var holds = usable && CommonPrefix(current, held) == held.Count;
 

@@ -57,15 +57,17 @@ public sealed class LayerPrefixTests
 
     /// <summary>A dialog pops in over a moving board; once the board and the dialog's frame stay put, the layer takes them in.</summary>
     [Fact]
-    public void TheLayerGrows_OnlyOnceMoreOfTheFrameStayedTheSameForTwoFrames()
+    public void TheLayerGrows_OnlyOnceMoreOfTheFrameStayedTheSameForFourFrames()
     {
         Frame(1, 2, 3, 4, 10, 20, 50);
         Assert.Equal((4, true, (0, 0)), Frame(1, 2, 3, 4, 11, 20, 51));
         Assert.Equal((4, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 52));
 
         Assert.Equal((4, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 53));
-        Assert.Equal((6, true, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 54));
-        Assert.Equal((6, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 55));
+        Assert.Equal((4, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 54));
+        Assert.Equal((4, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 55));
+        Assert.Equal((6, true, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 56));
+        Assert.Equal((6, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 57));
     }
 
     [Fact]
