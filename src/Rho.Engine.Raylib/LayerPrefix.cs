@@ -6,20 +6,28 @@ namespace Rho.Engine.Raylib;
 /// Decides which of a frame's first draws the layer (a picture of them drawn once) holds: the draws a frame
 /// shares with the one before it. A layer that no longer starts the frame is redrawn from what the frame
 /// shares with the last one; a layer that starts it is kept, and grows once more of the frame has stayed
-/// the same for a few frames (a dialog that has popped in over a board that was moving). When the frame
+/// the same for a few frames (a dialog that has popped in over a board that was moving). A layer that grew
+/// and soon stopped starting the frame (pieces that rested a moment in a cascade) makes the next growth
+/// wait longer: each growth draws the picture anew, a pass over the window. When the frame
 /// starts with the layer's draws all moved by one offset (a shaking view), the layer is shown moved.
 /// </summary>
 internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
     where T : IEquatable<T>, IMovable<T>
 {
-    private readonly List<T> held = [];
-    private (int Width, int Height, uint Clear) heldFrame;
-    // How many frames in a row more of the frame must stay the same before the layer grows: drawing it
-    // anew costs a pass over the window, which an animation that keeps changing would pay every frame.
-    private const int SteadyFrames = 4;
+    // How many frames in a row more of the frame must stay the same before the layer grows, at first and
+    // at most; and how long a grown layer must last for the first to hold again.
+    private const int FewestSteadyFrames = 4;
+    private const int MostSteadyFrames = 16;
+    private const int LastingFrames = 30;
 
-    private readonly int[] lastShared = new int[SteadyFrames - 1];
-    private int frames;
+    private readonly List<T> held = [];
+    private readonly int[] lastShared = new int[MostSteadyFrames - 1];
+    private (int Width, int Height, uint Clear) heldFrame;
+    private int frames; // where the next frame's count goes in lastShared
+    private int steadyFrames = FewestSteadyFrames;
+
+    // Frames the layer has held since it last grew; -1 when it has not grown since it was drawn anew.
+    private int sinceGrowth = -1;
 
     /// <summary>
     /// The layer's length for this frame, whether its picture must be drawn now, and the whole pixels to
@@ -29,10 +37,15 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
     public (int Length, bool Redraw, (int X, int Y) Shift)? Plan(List<T> current, List<T> previous, (int Width, int Height, uint Clear) frame, bool sameFrame)
     {
         var shared = sameFrame ? CommonPrefix(current, previous) : 0;
-        var steady = Math.Min(shared, lastShared.Min());
-        lastShared[frames++ % lastShared.Length] = shared;
+        var steady = Math.Min(shared, SharedOfLast(steadyFrames - 1));
+        lastShared[frames] = shared;
+        frames = (frames + 1) % lastShared.Length;
         var usable = held.Count > 0 && heldFrame == frame && current.Count >= held.Count;
         var holds = usable && CommonPrefix(current, held) == held.Count;
+        if (holds && sinceGrowth >= 0 && ++sinceGrowth >= LastingFrames)
+        {
+            (steadyFrames, sinceGrowth) = (FewestSteadyFrames, -1);
+        }
 
         // Growing by a few draws pays too: those over the layer may be large (a dialog's window).
         if (holds && steady <= held.Count)
@@ -43,6 +56,15 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
         if (!holds && usable && Shift(current) is { } shift)
         {
             return (held.Count, false, shift);
+        }
+
+        if (holds)
+        {
+            sinceGrowth = 0;
+        }
+        else if (sinceGrowth >= 0)
+        {
+            (steadyFrames, sinceGrowth) = (Math.Min(steadyFrames * 2, MostSteadyFrames), -1);
         }
 
         // Drawn anew from what the frame shares with the last, or from what it shares moved (the first
@@ -101,6 +123,18 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
         }
 
         return (n, first);
+    }
+
+    /// <summary>The fewest draws shared with the frame before in each of the last <paramref name="count"/> frames.</summary>
+    private int SharedOfLast(int count)
+    {
+        var fewest = int.MaxValue;
+        for (var i = 1; i <= count; i++)
+        {
+            fewest = Math.Min(fewest, lastShared[(frames - i + lastShared.Length) % lastShared.Length]);
+        }
+
+        return fewest;
     }
 
     private static int CommonPrefix(List<T> a, List<T> b)

@@ -70,6 +70,22 @@ public sealed class LayerPrefixTests
         Assert.Equal((6, false, (0, 0)), Frame(1, 2, 3, 4, 12, 20, 57));
     }
 
+    /// <summary>Pieces that rest a moment in a cascade: a layer grown over them is soon drawn anew, so the next growth waits twice as long.</summary>
+    [Fact]
+    public void AGrownLayerThatSoonChanged_MakesTheNextGrowthWaitLonger()
+    {
+        Frame(1, 2, 3, 4, 10, 20, 50);
+        Frame(1, 2, 3, 4, 11, 20, 51);
+        var steady = Enumerable.Range(0, 5).Select(i => Frame(1, 2, 3, 4, 12, 20, 52 + i)).ToList();
+        Assert.Equal((6, true, (0, 0)), steady[4]);
+        Assert.Equal((4, true, (0, 0)), Frame(1, 2, 3, 4, 13, 20, 60));
+
+        var grown = Enumerable.Range(0, 9).Select(i => Frame(1, 2, 3, 4, 14, 20, 61 + i)).ToList();
+
+        Assert.All(grown[..8], plan => Assert.Equal((4, false, (0, 0)), plan));
+        Assert.Equal((6, true, (0, 0)), grown[8]);
+    }
+
     [Fact]
     public void FewerSharedDrawsThanWorthALayer_DrawTheFrameWithout()
     {
