@@ -148,8 +148,8 @@ public static class LevelEditorSceneBuilder
 
         var style = new ButtonStyle("ui/button_blue", ButtonText);
         var small = new ButtonStyle("ui/button_orange", ButtonText);
-        const float rowHeight = 56;
-        const float rowStep = 62;
+        const float rowHeight = 60;
+        const float rowStep = 64;
         var y = 486f;
         Button Wide(string name, Action click)
         {
@@ -166,6 +166,8 @@ public static class LevelEditorSceneBuilder
         // Beside the music row, over the right end of the star scores' row.
         var propose = skin.Button(panel, "Stars propose", GameTexts.Get(EditorTexts.StarsPropose), style).Place(Anchor.TopLeft, new Vector2(662, y), new Vector2(196, rowHeight));
         propose.OnClick.AddListener(editor.ProposeStarScores);
+        skin.Star(propose, "Star", earned: true).Place(Anchor.Left, new Vector2(14, -4), new Vector2(40, 40)).RaycastTarget = false;
+        propose.GameObject.GetComponentInChildren<Label>()!.Stretch(50, 8, 14, 20);
         var music = Wide("Music", editor.CycleMusic);
         var stars = StarScores();
 
@@ -217,7 +219,7 @@ public static class LevelEditorSceneBuilder
         for (var i = 0; i < actions.Length; i++)
         {
             var (name, text, look, click) = actions[i];
-            skin.Button(panel, name, GameTexts.Get(text), look with { Caption = ButtonText }).Place(Anchor.BottomLeft, new Vector2(60 + (i * 260), -22), new Vector2(240, 88))
+            skin.Button(panel, name, GameTexts.Get(text), look with { Caption = ButtonText }).Place(Anchor.BottomLeft, new Vector2(60 + (i * 260), -16), new Vector2(240, 84))
                 .OnClick.AddListener(() => click());
         }
 
