@@ -96,7 +96,7 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
         return new SkinnedBar(frame, fill);
     }
 
-    public Image Star(Component parent, string name, bool earned) => Image(parent, name, earned ? "ui/star" : "ui/star_empty");
+    public Image Star(Component parent, string name, bool earned) => Image(parent, name, earned ? StarArt.Dialog.Earned : StarArt.Dialog.Empty);
 
     /// <summary>
     /// A shallow arch of <paramref name="count"/> star places, the middle one <paramref name="size"/> and raised, the
