@@ -21,6 +21,16 @@ public static class LevelStars
     /// <summary>The most stars a win of this level earned; 0 when it was never won (or has no stars).</summary>
     public static int Best(string levelId) => Read().GetValueOrDefault(levelId);
 
+    /// <summary>
+    /// The stars the world shows for a level: its best once it is won, none before. A best kept from a game
+    /// played before a reset belongs to no won level of this one.
+    /// </summary>
+    public static int Shown(LevelSO level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.HasBeenFinished ? Best(level.levelId) : 0;
+    }
+
     /// <summary>Keeps the stars when they beat the best; true exactly then.</summary>
     public static bool Record(string levelId, int stars)
     {

@@ -24,6 +24,9 @@ public sealed class LocLevel : Location
     /// <summary>The burst behind the site as it appears.</summary>
     public SpriteRenderer? visualDiscoveredEffect;
 
+    /// <summary>The best stars over the site once the level is won.</summary>
+    public SiteStars? stars;
+
     public LevelSO.State State => levelDef?.GetState() ?? LevelSO.State.Hidden;
 
     public override void UpdateState()
@@ -36,10 +39,12 @@ public sealed class LocLevel : Location
                 visual.Enabled = false;
             }
 
+            stars?.Show(0);
             return;
         }
 
         SetTrigger(true);
+        stars?.Show(levelDef is null ? 0 : LevelStars.Shown(levelDef));
         if (visual is null)
         {
             return;
