@@ -50,7 +50,8 @@ public sealed class QuitDialog : Dialog
         var spaceman = skin.Image(content, "Spaceman", "world/avatar/idle").Place(Anchor.TopLeft, new Vector2(40, 10), new Vector2(260, 330));
         spaceman.PreserveAspect = true;
         spaceman.RaycastTarget = false;
-        skin.Label(content, "Question", GameTexts.Get(DialogTexts.QuitQuestion), DialogStyles.Message).Place(Anchor.TopRight, new Vector2(-20, 20), new Vector2(680, 320));
+        var question = skin.Label(content, "Question", GameTexts.Get(DialogTexts.QuitQuestion), DialogStyles.Message with { Size = 52 }).Place(Anchor.TopRight, new Vector2(-20, 10), new Vector2(700, 330));
+        question.Alignment = LabelAlignment.MiddleCenter;
         dialog.stayButton = skin.Button(content, "Stay", GameTexts.Get(DialogTexts.QuitStay), ButtonStyle.Green).Place(Anchor.BottomRight, new Vector2(-60, 0), DialogStyles.ButtonSize);
         dialog.endButton = skin.Button(content, "End", GameTexts.Get(DialogTexts.QuitEnd), ButtonStyle.Blue).Place(Anchor.BottomLeft, new Vector2(60, 0), DialogStyles.ButtonSize);
 
