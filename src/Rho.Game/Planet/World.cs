@@ -52,7 +52,11 @@ public sealed class World : Component
             return;
         }
 
-        dialogSystem?.AskToQuit();
+        // Asking to end a game that cannot end would leave the child with a button that does nothing.
+        if (PlayerApp.CanExit)
+        {
+            dialogSystem?.AskToQuit();
+        }
     }
 
     /// <summary>Saves and closes the game: the position is only kept by other saves, so leaving is the last chance to keep it.</summary>

@@ -148,6 +148,12 @@ public class PlayerWalkTests
         rig.PressKey(Key.Escape);
         Assert.Equal((1, 1), (dialogs.Dismissed, dialogs.QuitAsked));
         Assert.False(rig.Host.QuitRequested);
+
+        // A web page cannot close itself: nothing to ask.
+        Osprey.PlayerApp.StandalonePlatform = false;
+        Osprey.PlayerApp.WebGLPlatform = true;
+        rig.PressKey(Key.Escape);
+        Assert.Equal(1, dialogs.QuitAsked);
     }
 
     [Fact]
