@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 
 namespace Rho.Engine.Raylib;
@@ -26,20 +27,30 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     // Glyph atlases rasterised ahead on workers, by file and size; the textures are made on the main thread.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Task<GlyphAtlas[]>> Prepared = new();
 
+    // Fonts with atlases still to upload, for UploadOnePending.
+    private static readonly List<RaylibFont> WithPending = [];
+
+    // Each size's glyph metrics; its texture is made when text of that size is first drawn (or by UploadOnePending).
     private readonly Font[] atlases;
+
+    // The glyph pictures of the atlases not yet uploaded (no data once uploaded).
+    private readonly Image[] pending;
 
     public RaylibFont(string path, int largestSize)
     {
         var glyphs = Prepared.TryRemove((path, largestSize), out var ahead)
             ? ahead.GetAwaiter().GetResult()
             : Rasterize(path, largestSize);
-        atlases = [.. glyphs.Select(Upload)];
+        atlases = [.. glyphs.Select(Metrics)];
+        pending = [.. glyphs.Select(g => g.Image)];
+        WithPending.Add(this);
         BaseSize = largestSize;
     }
 
     private RaylibFont(Font builtIn)
     {
         atlases = [builtIn];
+        pending = [default];
         BaseSize = builtIn.BaseSize;
     }
 
@@ -48,33 +59,70 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     /// makes the textures. A file that cannot be read fails when it is loaded, as without this.
     /// </summary>
     public static void Prepare(string path, int largestSize) =>
-        Prepared.TryAdd((path, largestSize), Task.Run(() => Rasterize(path, largestSize)));
+        Prepared.TryAdd((path, largestSize), Task.Run(() => StartTrace.Cpu("font " + Path.GetFileName(path), () => Rasterize(path, largestSize))));
 
     /// <summary>Raylib's own small font (ASCII and Latin-1, no Czech háčky), for when the bundled one cannot be read.</summary>
     public static RaylibFont BuiltIn => field ??= new RaylibFont(Raylib_cs.Raylib.GetFontDefault());
 
     public int BaseSize { get; }
 
-    /// <summary>The smallest atlas at least as large as the drawn size, else the largest.</summary>
+    /// <summary>The smallest atlas at least as large as the drawn size, else the largest; its texture is made now if it is still to be made.</summary>
     public Font For(float size)
     {
-        foreach (var atlas in atlases)
+        var i = IndexFor(size);
+        Upload(i);
+        return atlases[i];
+    }
+
+    /// <summary>The glyph metrics for a size, without making its texture: enough to measure text.</summary>
+    public Font MetricsFor(float size) => atlases[IndexFor(size)];
+
+    /// <summary>
+    /// Makes one atlas texture still to be made, of any font; false when none is left. Start-up makes only the
+    /// atlases its first frame draws; the frames after it make the rest, one a frame, before a screen needs them.
+    /// </summary>
+    public static bool UploadOnePending()
+    {
+        foreach (var font in WithPending)
         {
-            if (atlas.BaseSize >= size - 0.5f)
+            var i = Array.FindIndex(font.pending, image => image.Data is not null);
+            if (i >= 0)
             {
-                return atlas;
+                font.Upload(i);
+                return true;
             }
         }
 
-        return atlases[^1];
+        WithPending.Clear();
+        return false;
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases)
+        WithPending.Remove(this);
+        for (var i = 0; i < atlases.Length; i++)
         {
-            Raylib_cs.Raylib.UnloadFont(atlas);
+            if (pending[i].Data is not null)
+            {
+                Raylib_cs.Raylib.UnloadImage(pending[i]);
+                pending[i] = default;
+            }
+
+            Raylib_cs.Raylib.UnloadFont(atlases[i]);
         }
+    }
+
+    private int IndexFor(float size)
+    {
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i].BaseSize >= size - 0.5f)
+            {
+                return i;
+            }
+        }
+
+        return atlases.Length - 1;
     }
 
     private static GlyphAtlas[] Rasterize(string path, int largestSize)
@@ -126,20 +174,27 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         }
     }
 
-    private static Font Upload(GlyphAtlas atlas)
+    private static Font Metrics(GlyphAtlas atlas) => new()
     {
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image);
-        Raylib_cs.Raylib.UnloadImage(atlas.Image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font
+        BaseSize = atlas.Size,
+        GlyphCount = Codepoints.Length,
+        GlyphPadding = Padding,
+        Recs = atlas.Recs,
+        Glyphs = atlas.Glyphs,
+    };
+
+    private void Upload(int i)
+    {
+        if (pending[i].Data is null)
         {
-            BaseSize = atlas.Size,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = atlas.Recs,
-            Glyphs = atlas.Glyphs,
-        };
+            return;
+        }
+
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(pending[i]);
+        Raylib_cs.Raylib.UnloadImage(pending[i]);
+        pending[i] = default;
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        atlases[i].Texture = texture;
     }
 
     private readonly struct GlyphAtlas(int size, Image image, GlyphInfo* glyphs, Rectangle* recs)

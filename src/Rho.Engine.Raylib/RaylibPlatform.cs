@@ -75,11 +75,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         // No MSAA: the art brings its own antialiased edges, and 4× MSAA more than halves the frame
         // rate on software GL.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // Raylib's audio shares nothing with its window: the sound device is looked for while the window opens.
+        var audio = Task.Run(() => new RaylibAudioDevice());
+        StartTrace.Mark("init-window");
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        StartTrace.Mark("window-inited");
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        return new RaylibPlatform(developmentBuild, new RaylibAudioDevice());
+        return new RaylibPlatform(developmentBuild, audio.GetAwaiter().GetResult());
     }
 
     public void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
@@ -88,6 +93,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Run(GameHost host)
     {
         var firstFrame = true;
+        var fontsPending = true;
 
         // The frame's real time from our own clock: a frame that repeats the last is not drawn, and
         // Raylib's frame time only counts the frames it draws.
@@ -101,18 +107,26 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
             var delta = clock.Elapsed.TotalSeconds;
             clock.Restart();
+            StartTrace.Frame(delta, host.Scenes.ActiveScene.Name);
+            if (firstFrame) StartTrace.Mark("frame-begin");
             host.Frame(delta);
+            if (firstFrame) StartTrace.Mark("frame-logic");
             host.Draw();
             host.Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
             {
                 firstFrame = false;
                 var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+                StartTrace.Mark("first-frame");
                 Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after start");
 
                 // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,
                 // synthesis buffers) that the runtime would otherwise keep until some later full collection.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            else if (fontsPending)
+            {
+                fontsPending = RaylibFont.UploadOnePending();
             }
         }
     }

@@ -266,6 +266,7 @@ public class GameHost
             Renderer.PopClip();
         }
 
+        StartTrace.Mark("draw-issued");
         Renderer.EndFrame();
     }
 
