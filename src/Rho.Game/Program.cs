@@ -58,34 +58,40 @@ public static class Program
         }
 
         StartTrace.Mark("T0");
-        using var logFile = GameLog.Open();
-        StartTrace.Mark("log-file");
-        GameLog.StartJitProfile();
-        StartTrace.Mark("jitprofile");
-        ILogSink[] sinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile];
-        Log.SetSinks(sinks);
-        StartTrace.Mark("sinks");
-        GameLog.ReportUnwritableDataFolder();
-
-        // The art loads, the glyphs rasterise, the sounds render and the code compiles on other cores while
-        // the window opens, the warm-up plays, and the content loads.
-        StartTrace.Mark("logopen");
-        var assets = GameAssets.Layout;
-        var art = Sprites.StartLoading(assets, options.Height);
-        RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
-        if (Environment.GetEnvironmentVariable("RHO_NOWARM") is null) CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => StartTrace.Cpu("audio", () => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio")))));
 
         // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
         // end before the game's host is made, so that host is the current one.
-        StartTrace.Mark("workers-started");
         var warmUp = Task.Run(() => StartTrace.Cpu("puzzle-warmup", PuzzleWarmUp.Run));
+
+        // The log file opens, the art loads, the glyphs rasterise, the sounds render and the code compiles on
+        // other cores while the window opens, the warm-up plays, and the content loads; even starting them is
+        // left to a worker, so the window starts opening at once. Nothing is logged before the log's sinks are
+        // set but what the warm-up silences anyway.
+        var assets = GameAssets.Layout;
+        var logging = Task.Run(() =>
+        {
+            var file = GameLog.Open();
+            GameLog.StartJitProfile();
+            return file;
+        });
+        var started = Task.Run(() =>
+        {
+            RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
+            CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
+            var audio = Task.Run(() => StartTrace.Cpu("audio", () => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio")))));
+            return (Art: Sprites.StartLoading(assets, options.Height), Audio: audio);
+        });
+        StartTrace.Mark("workers-started");
 
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
 
         StartTrace.Mark("window-open");
         warmUp.GetAwaiter().GetResult();
+        var (art, audio) = started.GetAwaiter().GetResult();
+        using var logFile = logging.GetAwaiter().GetResult();
+        Log.SetSinks(logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile]);
+        GameLog.ReportUnwritableDataFolder();
         StartTrace.Mark("warmup-waited");
         if (options.Seed is { } seed)
         {

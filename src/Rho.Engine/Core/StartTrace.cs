@@ -8,6 +8,8 @@ public static class StartTrace
     private static int mainThread = -1;
     private static bool done;
     private static int frame;
+    private static readonly DateTime Start = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private static readonly List<string> Lines = [];
 
     public static void Mark(string label)
     {
@@ -26,12 +28,16 @@ public static class StartTrace
             return;
         }
 
-        var p = Process.GetCurrentProcess();
-        var since = DateTime.UtcNow - p.StartTime.ToUniversalTime();
-        Console.Error.WriteLine($"TRACE {label,-16} {since.TotalMilliseconds,6:0} ms  cpu {p.TotalProcessorTime.TotalMilliseconds,6:0} ms  threads {p.Threads.Count}");
+        var since = DateTime.UtcNow - Start;
+        Lines.Add($"TRACE {label,-16} {since.TotalMilliseconds,6:0} ms");
         done = label == "first-frame";
         if (done)
         {
+            foreach (var line in Lines)
+            {
+                Console.Error.WriteLine(line);
+            }
+
             foreach (var dir in Directory.GetDirectories("/proc/self/task"))
             {
                 var stat = File.ReadAllText(Path.Combine(dir, "stat"));
