@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 
 namespace Rho.Engine.Raylib;
@@ -13,6 +12,9 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     private const float Step = 1.5f;
     private const int SmallestSize = 14;
     private const int Padding = 4;
+
+    // Bytes of an atlas UploadOnePending uploads a frame: a large atlas at once made a frame overrun.
+    private const int BandBytes = 512 * 1024;
 
     // Latin-1, the Czech and Slovak letters of Latin Extended-A and the typographic marks our texts use: the
     // rest of Latin Extended-A would make the largest atlases twice the size for letters no text has.
@@ -33,8 +35,9 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     // Each size's glyph metrics; its texture is made when text of that size is first drawn (or by UploadOnePending).
     private readonly Font[] atlases;
 
-    // The glyph pictures of the atlases not yet uploaded (no data once uploaded).
+    // The glyph pictures of the atlases not yet uploaded (no data once uploaded), and how many of their rows are.
     private readonly Image[] pending;
+    private readonly int[] rowsUploaded;
 
     public RaylibFont(string path, int largestSize)
     {
@@ -43,6 +46,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             : Rasterize(path, largestSize);
         atlases = [.. glyphs.Select(Metrics)];
         pending = [.. glyphs.Select(g => g.Image)];
+        rowsUploaded = new int[glyphs.Length];
         WithPending.Add(this);
         BaseSize = largestSize;
     }
@@ -51,6 +55,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     {
         atlases = [builtIn];
         pending = [default];
+        rowsUploaded = [0];
         BaseSize = builtIn.BaseSize;
     }
 
@@ -59,7 +64,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     /// makes the textures. A file that cannot be read fails when it is loaded, as without this.
     /// </summary>
     public static void Prepare(string path, int largestSize) =>
-        Prepared.TryAdd((path, largestSize), Task.Run(() => StartTrace.Cpu("font " + Path.GetFileName(path), () => Rasterize(path, largestSize))));
+        Prepared.TryAdd((path, largestSize), Task.Run(() => Rasterize(path, largestSize)));
 
     /// <summary>Raylib's own small font (ASCII and Latin-1, no Czech háčky), for when the bundled one cannot be read.</summary>
     public static RaylibFont BuiltIn => field ??= new RaylibFont(Raylib_cs.Raylib.GetFontDefault());
@@ -75,11 +80,22 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     }
 
     /// <summary>The glyph metrics for a size, without making its texture: enough to measure text.</summary>
-    public Font MetricsFor(float size) => atlases[IndexFor(size)];
+    public Font MetricsFor(float size)
+    {
+        var font = atlases[IndexFor(size)];
+
+        // Raylib measures text as empty in a font without a texture, though it reads only the metrics.
+        if (font.Texture.Id == 0)
+        {
+            font.Texture.Id = Rlgl.GetTextureIdDefault();
+        }
+
+        return font;
+    }
 
     /// <summary>
-    /// Makes one atlas texture still to be made, of any font; false when none is left. Start-up makes only the
-    /// atlases its first frame draws; the frames after it make the rest, one a frame, before a screen needs them.
+    /// Uploads a band of an atlas still to be made, of any font; false when none is left. Start-up makes only the
+    /// atlases its first frame draws; the frames after it make the rest, a band a frame, before a screen needs them.
     /// </summary>
     public static bool UploadOnePending()
     {
@@ -88,7 +104,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             var i = Array.FindIndex(font.pending, image => image.Data is not null);
             if (i >= 0)
             {
-                font.Upload(i);
+                font.Upload(i, Math.Max(1, BandBytes / Raylib_cs.Raylib.GetPixelDataSize(font.pending[i].Width, 1, font.pending[i].Format)));
                 return true;
             }
         }
@@ -183,18 +199,32 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         Glyphs = atlas.Glyphs,
     };
 
-    private void Upload(int i)
+    /// <summary>Uploads up to <paramref name="rows"/> more rows of an atlas still to be made; the picture goes once all are up.</summary>
+    private void Upload(int i, int rows = int.MaxValue)
     {
-        if (pending[i].Data is null)
+        var image = pending[i];
+        if (image.Data is null)
         {
             return;
         }
 
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(pending[i]);
-        Raylib_cs.Raylib.UnloadImage(pending[i]);
-        pending[i] = default;
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        atlases[i].Texture = texture;
+        if (atlases[i].Texture.Id == 0)
+        {
+            var id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            atlases[i].Texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format };
+            Raylib_cs.Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+        }
+
+        var from = rowsUploaded[i];
+        var count = Math.Min(rows, image.Height - from);
+        var rowBytes = Raylib_cs.Raylib.GetPixelDataSize(image.Width, 1, image.Format);
+        Raylib_cs.Raylib.UpdateTextureRec(atlases[i].Texture, new Rectangle(0, from, image.Width, count), (byte*)image.Data + ((long)from * rowBytes));
+        rowsUploaded[i] = from + count;
+        if (rowsUploaded[i] == image.Height)
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            pending[i] = default;
+        }
     }
 
     private readonly struct GlyphAtlas(int size, Image image, GlyphInfo* glyphs, Rectangle* recs)

@@ -78,9 +78,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
         // Raylib's audio shares nothing with its window: the sound device is looked for while the window opens.
         var audio = Task.Run(() => new RaylibAudioDevice());
-        StartTrace.Mark("init-window");
         Raylib_cs.Raylib.InitWindow(width, height, title);
-        StartTrace.Mark("window-inited");
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
@@ -107,17 +105,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
             var delta = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            StartTrace.Frame(delta, host.Scenes.ActiveScene.Name);
-            if (firstFrame) StartTrace.Mark("frame-begin");
             host.Frame(delta);
-            if (firstFrame) StartTrace.Mark("frame-logic");
             host.Draw();
             host.Sprites.FollowWindow(renderer.Height);
             if (firstFrame)
             {
                 firstFrame = false;
                 var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-                StartTrace.Mark("first-frame");
                 Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after start");
 
                 // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,

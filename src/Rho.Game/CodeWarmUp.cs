@@ -12,7 +12,7 @@ public static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() => Rho.Engine.Core.StartTrace.Cpu("code-warmup", () =>
+    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
     {
         foreach (var type in assemblies.SelectMany(Types))
         {
@@ -26,7 +26,7 @@ public static class CodeWarmUp
                 Prepare(method);
             }
         }
-    }));
+    });
 
     private static IEnumerable<Type> Types(Assembly assembly)
     {

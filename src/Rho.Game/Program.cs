@@ -57,11 +57,9 @@ public static class Program
             return Refuse(problem);
         }
 
-        StartTrace.Mark("T0");
-
         // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
         // end before the game's host is made, so that host is the current one.
-        var warmUp = Task.Run(() => StartTrace.Cpu("puzzle-warmup", PuzzleWarmUp.Run));
+        var warmUp = Task.Run(PuzzleWarmUp.Run);
 
         // The log file opens, the art loads, the glyphs rasterise, the sounds render and the code compiles on
         // other cores while the window opens, the warm-up plays, and the content loads; even starting them is
@@ -78,21 +76,18 @@ public static class Program
         {
             RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
             CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-            var audio = Task.Run(() => StartTrace.Cpu("audio", () => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio")))));
+            var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
             return (Art: Sprites.StartLoading(assets, options.Height), Audio: audio);
         });
-        StartTrace.Mark("workers-started");
 
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
 
-        StartTrace.Mark("window-open");
         warmUp.GetAwaiter().GetResult();
         var (art, audio) = started.GetAwaiter().GetResult();
         using var logFile = logging.GetAwaiter().GetResult();
         Log.SetSinks(logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile]);
         GameLog.ReportUnwritableDataFolder();
-        StartTrace.Mark("warmup-waited");
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -100,11 +95,9 @@ public static class Program
 
         // The game's content and the network settings load on workers while the fonts and the art are uploaded here.
         var host = new GameHost(platform, assets);
-        var loading = Task.Run(() => StartTrace.Cpu("content", () => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets)));
+        var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
         var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
-        StartTrace.Mark("host-made");
         host.Fonts.Load();
-        StartTrace.Mark("fonts");
         host.Sprites.Use(art);
 
         // Waits for the art.
@@ -112,48 +105,35 @@ public static class Program
 
         // The pictures' own pixels and the page's are on the GPU now: letting go of them before the content and
         // the first scene add theirs keeps the start-up's memory peak down.
-        StartTrace.Mark("sprites");
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        StartTrace.Mark("gc");
         var content = GameContent.Current = loading.GetAwaiter().GetResult();
-        StartTrace.Mark("content");
         var title = GameTexts.Get(CommonTexts.Title);
         platform.SetTitle(title);
         if (content.GameConfig is { } config)
         {
             config.itemDatabase = ItemArt.CreateDatabase(sprites.Get);
         }
-        StartTrace.Mark("itemdb");
         host.AudioLibrary.Add(audio.Result);
         platform.Audio.Prepare(host.AudioLibrary.Clips);
-        StartTrace.Mark("audio");
         using var web = new HttpWebClient();
         host.Web = web;
-        StartTrace.Mark("web");
         NetworkConfig.Current = network.GetAwaiter().GetResult();
-        StartTrace.Mark("netcfg");
         OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
-        StartTrace.Mark("options-menu");
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
-        StartTrace.Mark("scenes");
         SaveIndicatorTemplate.Register();
-        StartTrace.Mark("saveind");
         SafeFrame.Create(host);
         host.Scenes.SceneLoaded += scene => Log.Info($"Scene {scene.Name} loaded");
-        StartTrace.Mark("scenes-reg");
         Log.Info($"{title} starting ({(options.Development ? "development" : "release")} build)");
 
         // Every way in, a level opened directly too, plays on top of the stored progress.
         GameController.LoadGameState(_ => { });
         SoundSettings.Apply();
-        StartTrace.Mark("loadstate");
         host.Boot(FirstScene(options, content, host.Scenes));
         if (options.Development)
         {
             DevelopmentOutlines.Create(host);
         }
 
-        StartTrace.Mark("booted");
         platform.Run(host);
 
         // Closing the window in the world keeps the avatar's place, which only other saves store (leaving

@@ -78,7 +78,7 @@ public sealed class SpriteStore
     public static SpriteStore StartLoading(string artRoot, float scale, bool rasterize = true, SpriteCache? cache = null)
     {
         var store = new SpriteStore(artRoot, scale, rasterize, cache);
-        store.loading = Task.Run(() => StartTrace.Cpu("art (wall)", () => store.ReadAll(store.FindFiles(), scale)));
+        store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
         store.metadataLoading = Task.Run(() => ArtMetadata.Load(artRoot));
         return store;
     }
@@ -97,7 +97,6 @@ public sealed class SpriteStore
         loading = null;
         this.renderer = renderer;
 
-        StartTrace.Mark("art-waited");
         var metadata = metadataLoading!.GetAwaiter().GetResult();
         metadataLoading = null;
         foreach (var problem in metadata.Problems)
@@ -105,14 +104,12 @@ public sealed class SpriteStore
             Log.Error(problem);
         }
 
-        StartTrace.Mark("art-metadata");
         if (loaded.Length == 0)
         {
             Log.Warning($"No art found under {ArtRoot}.");
         }
 
         var pageTextures = UploadPages(art);
-        StartTrace.Mark("art-pages");
         for (var i = 0; i < loaded.Length; i++)
         {
             var (id, path, result) = loaded[i];
@@ -142,7 +139,6 @@ public sealed class SpriteStore
             Log.Warning($"Art tables name '{id}', but there is no {id}.svg.");
         }
 
-        StartTrace.Mark("art-sprites");
         Ids = [.. entries.Keys.Order(StringComparer.Ordinal)];
         CountUploaded(art, deferredToo: false);
         LastLoadSeconds = loadWatch.Elapsed.TotalSeconds;
@@ -299,10 +295,8 @@ public sealed class SpriteStore
 
     private ITexture ReadOwnTexture(string path, byte[] hash, float scale, Vector2 size)
     {
-        StartTrace.Mark("own-begin");
         var cached = cache!.TryRead(hash, scale)?.Image;
         var image = cached ?? RasterizeOrFallback(path, size, scale);
-        StartTrace.Mark("own-read " + image.Levels);
         LogCacheNotes();
         if (image.Levels == 1)
         {
@@ -316,10 +310,7 @@ public sealed class SpriteStore
             }
         }
 
-        StartTrace.Mark("own-chain");
-        var t = Upload(image);
-        StartTrace.Mark("own-upload");
-        return t;
+        return Upload(image);
     }
 
     private RasterImage RasterizeOrFallback(string path, Vector2 size, float scale)

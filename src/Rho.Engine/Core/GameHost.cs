@@ -266,7 +266,6 @@ public class GameHost
             Renderer.PopClip();
         }
 
-        StartTrace.Mark("draw-issued");
         Renderer.EndFrame();
     }
 
