@@ -6,7 +6,7 @@ namespace Rho.Engine.Raylib;
 /// The checks a font file passes before Raylib's TrueType reader sees it: that reader trusts the table
 /// directory and reads past the end of a truncated file.
 /// </summary>
-internal static class TrueTypeCheck
+public static class TrueTypeCheck
 {
     private static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "loca", "glyf", "maxp"];
 

@@ -69,6 +69,31 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
         }
     }
 
+    /// <summary>A shipped level's star scores set with their buttons: a score stepped to nothing is refused, the proposal is saved.</summary>
+    [SkippableFact]
+    public void Stars_SteppedAndProposedWithTheirButtons_RefuseAnUnsetScore_AndSaveTheProposal()
+    {
+        using var game = Start(out var screen, "level_5");
+        var editor = new EditorWindow(game, x.Display!).Open();
+        for (var score = 6500; score >= 0; score -= 500)
+        {
+            editor.Press("Star 1 less", $"stars {score}/20000/35000");
+        }
+
+        editor.Press("Save", "Editor: level level_5 not saved: field 'starScores[0]' must be positive");
+        var refused = screen.CaptureSettled("editor_star_scores_refused");
+
+        // Level 5 aims at 7000 points in 22 moves.
+        editor.Press("Stars propose", "stars 7000/29000/45500");
+        editor.Press("Save", "Editor saved level level_5");
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(levels.FullName, "level_5.json"))).RootElement;
+        Assert.Equal([7000, 29000, 45500], saved.GetProperty("starScores").EnumerateArray().Select(e => e.GetInt32()));
+        foreach (var shot in new[] { screen.CaptureSettled("editor_star_scores"), refused })
+        {
+            File.Copy(shot, Path.Combine(GameProcess.RepoRoot, "tests", "artifacts", Path.GetFileName(shot)), overwrite: true);
+        }
+    }
+
     public void Dispose() => levels.Delete(recursive: true);
 
     private static DirectoryInfo CopyOfTheLevels()
@@ -82,12 +107,12 @@ public sealed partial class EditorTests(XServer x) : IClassFixture<XServer>, IDi
         return copy;
     }
 
-    private GameProcess Start(out Screen screen)
+    private GameProcess Start(out Screen screen, string levelId = "e2e_small")
     {
         x.RequireReady();
         screen = new Screen(x.Display!);
         var setup = new GameStart(Environment: new Dictionary<string, string> { ["RHO_LEVELS_DIR"] = levels.FullName });
-        return new GameProcess(x.Display!, setup, "--dev", "--editor", "e2e_small", "--seed", "5");
+        return new GameProcess(x.Display!, setup, "--dev", "--editor", levelId, "--seed", "5");
     }
 
     /// <summary>The editor's cells and buttons (from its layout line), driven with real input; each step waits for the line it logs.</summary>

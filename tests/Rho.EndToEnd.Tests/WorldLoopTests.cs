@@ -33,11 +33,11 @@ public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
 
         walker.WaitForRest();
         walker.WalkTo(20.5, 38.2, arrives: false);
-        var reveal = WaitForButton(game, "Collector Dialog", "Reveal");
+        var reveal = WorldWindow.WaitForButton(game, "Collector Dialog", "Reveal");
         screen.Capture("world_loop_3_collector");
         screen.Click(reveal.X, reveal.Y);
         Assert.NotNull(game.WaitForLine("collector_paper: tier of level_1 unlocked.", Timeout));
-        WaitForButton(game, "Map Dialog", "Close");
+        WorldWindow.WaitForButton(game, "Map Dialog", "Close");
         Thread.Sleep(700);
         screen.Capture("world_loop_4_map_opens_by_itself");
         screen.Key("Escape");
@@ -55,7 +55,7 @@ public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
         Assert.True(intervals.Count >= 2 && intervals[^1] < intervals[0], "the beeps come faster: " + string.Join(", ", intervals));
 
         walker.WalkTo(27, 45.3, arrives: false);
-        var play = WaitForButton(game, "Level Dialog", "Play");
+        var play = WorldWindow.WaitForButton(game, "Level Dialog", "Play");
         screen.Capture("world_loop_6_level_dialog");
         screen.Click(play.X, play.Y);
         var layout = game.WaitForLine(@"Board layout: .*Back to world (\d+),(\d+)", Timeout);
@@ -72,13 +72,6 @@ public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
         Assert.NotNull(game.WaitForLine("World ready", Timeout, 2));
         screen.CaptureSettled("world_loop_8_back_with_the_art_part");
         Assert.DoesNotContain("[error]", game.Output, StringComparison.Ordinal);
-    }
-
-    private static (int X, int Y) WaitForButton(GameProcess game, string dialog, string button)
-    {
-        var line = game.WaitForLine($@"Dialog layout: {dialog}; buttons .*{button} (\d+),(\d+)", Timeout);
-        Assert.True(line is not null, $"{dialog} shows {button}:\n{game.Output}");
-        return (Int(line.Groups[1]), Int(line.Groups[2]));
     }
 
     private static int Int(Group g) => int.Parse(g.Value, CultureInfo.InvariantCulture);

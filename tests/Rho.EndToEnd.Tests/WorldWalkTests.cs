@@ -34,8 +34,7 @@ public sealed partial class WorldWalkTests(XServer x, ITestOutputHelper output) 
             Assert.Equal(to.Item2, arrived.Y, 0.3);
             screen.CaptureSettled("world_walk_after");
 
-            screen.Key("Escape");
-            Assert.True(game.WaitForExit(Timeout), "Escape in the world closes the game");
+            WorldWindow.Quit(game, screen);
             Assert.Contains("Game closed", game.Output, StringComparison.Ordinal);
             AssertNoErrors(game);
             frames.AddRange(FrameTimerPattern().Matches(game.Output).Select(m => m.Value));

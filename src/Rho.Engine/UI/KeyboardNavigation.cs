@@ -7,6 +7,7 @@ namespace Rho.Engine.UI;
 /// Keys that act on the selection: Tab and Shift+Tab step through the selectables in hierarchy order
 /// (wrapping; from no selection Tab takes the first), arrows move to the nearest selectable that way
 /// unless the selected element uses them itself, Enter submits, and Space submits anything but a text input.
+/// Only what a tap could reach takes part: behind a dialog's dimming layer nothing is selected or submitted.
 /// </summary>
 internal sealed class KeyboardNavigation(UISystem ui)
 {
@@ -30,7 +31,11 @@ internal sealed class KeyboardNavigation(UISystem ui)
 
         if (input.GetKeyDown(Key.Enter) || (input.GetKeyDown(Key.Space) && selected is not TextInput))
         {
-            Submit(selected);
+            if (StillReached(selected))
+            {
+                Submit(selected);
+            }
+
             return;
         }
 
@@ -38,10 +43,26 @@ internal sealed class KeyboardNavigation(UISystem ui)
         {
             if (input.GetKeyDown(key))
             {
-                selected.OnMove(direction);
+                if (StillReached(selected))
+                {
+                    selected.OnMove(direction);
+                }
+
                 return;
             }
         }
+    }
+
+    // A dialog that came up over the selected element takes the keys from it.
+    private bool StillReached(Selectable selected)
+    {
+        if (ui.IsUncovered(selected))
+        {
+            return true;
+        }
+
+        ui.SetSelected(null, showFocus: false);
+        return false;
     }
 
     private static void Submit(Selectable selected)

@@ -105,7 +105,10 @@ public sealed class UISystem
 
     internal void RaisePointerPressed(PointerEventData data) => PointerPressed?.Invoke(data);
 
-    /// <summary>Active, interactable selectables of every canvas, bottom canvas first, each in hierarchy order.</summary>
+    /// <summary>
+    /// Active, interactable selectables of every canvas that a tap could reach, bottom canvas first, each in
+    /// hierarchy order: what a dialog's dimming layer covers is left out, so the keyboard stays in the dialog.
+    /// </summary>
     internal List<Selectable> Navigable()
     {
         SortCanvases();
@@ -118,7 +121,24 @@ public sealed class UISystem
             }
         }
 
+        navigable.RemoveAll(s => !IsUncovered(s));
         return navigable;
+    }
+
+    /// <summary>
+    /// Whether nothing is drawn over the element's centre that would take a tap meant for it: the topmost
+    /// target there is the element, a part of it, or what it sits on.
+    /// </summary>
+    internal bool IsUncovered(Selectable selectable)
+    {
+        var rect = selectable.GetRect();
+        if (rect.Canvas is not { } canvas)
+        {
+            return true;
+        }
+
+        var centre = canvas.CanvasToScreen(Vector2.Transform(rect.LayoutRect.Center, rect.CanvasMatrix));
+        return Raycast(centre) is not { } hit || Contains(selectable.Transform, hit.Transform) || Contains(hit.Transform, selectable.Transform);
     }
 
     internal void Process()
@@ -149,6 +169,19 @@ public sealed class UISystem
 
         var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static bool Contains(Transform ancestor, Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SortCanvases() => canvases.Sort(DrawOrder);

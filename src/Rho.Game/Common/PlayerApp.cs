@@ -12,6 +12,9 @@ public static partial class PlayerApp
 
     public static bool StandalonePlatform { get => Flags.Standalone; internal set => Flags.Standalone = value; }
 
+    /// <summary>Whether <see cref="Exit"/> leaves: not from a web page, which cannot close itself.</summary>
+    public static bool CanExit => MobilePlatform || StandalonePlatform;
+
     /// <summary>Start-up hook; nothing needs preparing.</summary>
     public static void Init()
     {

@@ -60,24 +60,25 @@ public sealed class LevelSO : DataAsset, IProgressLevel
     /// <summary>Reads and validates a level file; logs the reason and returns null when the file is refused.</summary>
     public static LevelSO? Load(string path) => LevelFile.Load(path);
 
-    /// <summary>Why <see cref="starScores"/> cannot rate a win (not three, not positive, not ascending), or null.</summary>
-    public string? StarScoresProblem()
+    /// <summary>Why these star scores cannot rate a win (not three, not positive, not ascending), or null; none is a level without stars.</summary>
+    public static string? StarScoresProblem(IReadOnlyList<int> scores)
     {
-        if (starScores.Length == 0)
+        ArgumentNullException.ThrowIfNull(scores);
+        if (scores.Count == 0)
         {
             return null;
         }
 
-        if (starScores.Length != LevelStars.Most)
+        if (scores.Count != LevelStars.Most)
         {
-            return $"field 'starScores' has {starScores.Length} entries, expected {LevelStars.Most}";
+            return $"field 'starScores' has {scores.Count} entries, expected {LevelStars.Most}";
         }
 
-        for (var i = 0; i < starScores.Length; i++)
+        for (var i = 0; i < scores.Count; i++)
         {
-            if (starScores[i] <= 0 || (i > 0 && starScores[i] <= starScores[i - 1]))
+            if (scores[i] <= 0 || (i > 0 && scores[i] <= scores[i - 1]))
             {
-                return $"field 'starScores[{i}]' must be positive and above the one before, is {starScores[i]}";
+                return $"field 'starScores[{i}]' must be positive and above the one before, is {scores[i]}";
             }
         }
 
@@ -118,7 +119,7 @@ public sealed class LevelSO : DataAsset, IProgressLevel
             return $"field 'availableMoves' must not be negative, is {availableMoves}";
         }
 
-        if (StarScoresProblem() is { } stars)
+        if (StarScoresProblem(starScores) is { } stars)
         {
             return stars;
         }

@@ -9,7 +9,7 @@ namespace Rho.Game.Planet;
 
 /// <summary>
 /// The world scene's controller: shared references for the world's components, the registries of the
-/// locations, the ambience and the fade-in, and the back key (dismiss the shown dialog, else leave).
+/// locations, the ambience and the fade-in, and the back key (dismiss the shown dialog, else ask before leaving).
 /// </summary>
 public sealed class World : Component
 {
@@ -35,7 +35,10 @@ public sealed class World : Component
 
     public ScreenFader? ScreenFader { get; private set; }
 
-    /// <summary>The back key: ignored during a fade; dismisses a shown dialog; else saves and leaves the game.</summary>
+    /// <summary>
+    /// The back key: ignored during a fade; dismisses a shown dialog (the quit question too: the game goes on);
+    /// else asks before the game closes, since a child presses it by mistake.
+    /// </summary>
     public void AndroidBackButtonDown()
     {
         if (ScreenFader is { Ongoing: true })
@@ -49,7 +52,17 @@ public sealed class World : Component
             return;
         }
 
-        // The position is only kept by other saves; leaving is the last chance to keep it.
+        // Asking to end a game that cannot end would leave the child with a button that does nothing.
+        if (PlayerApp.CanExit)
+        {
+            dialogSystem?.AskToQuit();
+        }
+    }
+
+    /// <summary>Saves and closes the game: the position is only kept by other saves, so leaving is the last chance to keep it.</summary>
+    public void Leave()
+    {
+        Log.Info("Leaving the game from the world");
         GameController.SaveGameState();
         PlayerApp.Exit();
     }

@@ -8,7 +8,8 @@ namespace Rho.Game.Progress;
 /// <summary>
 /// What the game expects of its content beyond well-formed files: non-empty ids, texts and sprite and
 /// clip ids, sensible numbers, art parts that belong to an artifact, ids unique within their kind, and a
-/// text for every text id the code names.
+/// text for every text id the code names. Whether the sprites and clips named exist is the validator's
+/// to check (<see cref="AssetChecks"/>), from the references listed here.
 /// </summary>
 internal sealed class ContentChecks(ContentLoader loader)
 {
@@ -56,8 +57,102 @@ internal sealed class ContentChecks(ContentLoader loader)
             ContentLoader.Report($"Content: level '{level.levelId}' has no starScores (the scores of one, two and three stars).");
         }
 
+        foreach (var level in content.Levels)
+        {
+            RequireId(level, LevelBackgroundField, level.backgroundId);
+            RequireId(level, LevelMusicField, level.musicId);
+        }
+
+        // Progress and the map find a level by its id: a second level of that id could never be played.
+        ReportDuplicateIds("levelId", content.Levels, l => l.levelId);
+
         CheckTexts(content.Texts);
     }
+
+    /// <summary>The sprite ids the content and the help cards name (ids not well formed are reported by the checks above).</summary>
+    public static IEnumerable<AssetReference> SpriteReferences(GameContent content) =>
+        new ContentChecks(content.Loader).Sprites(content).Where(r => IsId(r.Id)).Concat(HelpPictures());
+
+    /// <summary>The clip ids the content and the help cards name (ids not well formed are reported by the checks above).</summary>
+    public static IEnumerable<AssetReference> ClipReferences(GameContent content) =>
+        new ContentChecks(content.Loader).Clips(content).Where(r => IsId(r.Id)).Concat(HelpPages.Cards().Select(card => new AssetReference($"Help card '{card.Id}'", "voice-over", HelpPages.VoiceOverId(card))));
+
+    // The level file's own names for these fields.
+    private const string LevelBackgroundField = "background";
+    private const string LevelMusicField = "music";
+
+    private IEnumerable<AssetReference> Sprites(GameContent content)
+    {
+        foreach (var part in content.ArtParts)
+        {
+            yield return Reference(part, nameof(part.dialogCollectedVisual), part.dialogCollectedVisual);
+        }
+
+        foreach (var booster in content.Boosters)
+        {
+            yield return Reference(booster, nameof(booster.dialogCollectedVisual), booster.dialogCollectedVisual);
+        }
+
+        foreach (var message in content.Messages)
+        {
+            yield return Reference(message, nameof(message.dialogBackground), message.dialogBackground);
+            yield return Reference(message, nameof(message.decoImage), message.decoImage);
+            yield return Reference(message, nameof(message.dialogDismissButton), message.dialogDismissButton);
+        }
+
+        foreach (var level in content.Levels)
+        {
+            yield return Reference(level, LevelBackgroundField, level.backgroundId);
+        }
+    }
+
+    private static IEnumerable<AssetReference> HelpPictures() =>
+        HelpPages.Cards().SelectMany(card => card.Picture.Select((layer, i) => new AssetReference($"Help card '{card.Id}'", $"picture[{i}]", layer.SpriteId)));
+
+    private IEnumerable<AssetReference> Clips(GameContent content)
+    {
+        foreach (var booster in content.Boosters)
+        {
+            yield return Reference(booster, nameof(booster.dialogOpenedFX), booster.dialogOpenedFX);
+            yield return Reference(booster, nameof(booster.dialogOpenedVO), booster.dialogOpenedVO);
+        }
+
+        foreach (var message in content.Messages)
+        {
+            yield return Reference(message, nameof(message.dialogOpenedFX), message.dialogOpenedFX);
+            foreach (var (name, set) in new[] { (nameof(message.dialogOpenedVOSet), message.dialogOpenedVOSet), (nameof(message.dialogDismissedVOSet), message.dialogDismissedVOSet) })
+            {
+                for (var i = 0; i < set.Count; i++)
+                {
+                    yield return Reference(message, $"{name}[{i}]", set[i]);
+                }
+            }
+        }
+
+        if (content.SoundDatabase is { } sounds)
+        {
+            foreach (var field in typeof(SoundDatabaseSO).GetFields())
+            {
+                IEnumerable<(string Name, string Id)> ids = field.GetValue(sounds) switch
+                {
+                    string clip => [(field.Name, clip)],
+                    List<string> set => set.Select((clip, i) => ($"{field.Name}[{i}]", clip)),
+                    _ => [],
+                };
+                foreach (var (name, id) in ids)
+                {
+                    yield return Reference(sounds, name, id);
+                }
+            }
+        }
+
+        foreach (var level in content.Levels)
+        {
+            yield return Reference(level, LevelMusicField, level.musicId);
+        }
+    }
+
+    private AssetReference Reference(DataAsset asset, string field, string id) => new($"Content {loader.FileOf(asset)}", field, id);
 
     /// <summary>Every text id the code names has a text, and no text is empty.</summary>
     private static void CheckTexts(TextTable texts)
@@ -180,9 +275,12 @@ internal sealed class ContentChecks(ContentLoader loader)
     }
 
     // Sprite and clip ids are paths like "comet/fragment_1": no spaces, no empty parts.
+    private static bool IsId(string? id) =>
+        !string.IsNullOrEmpty(id) && !id.Any(char.IsWhiteSpace) && !id.Split('/').Any(p => p.Length == 0);
+
     private void RequireId(DataAsset asset, string field, string? id)
     {
-        if (string.IsNullOrEmpty(id) || id.Any(char.IsWhiteSpace) || id.Split('/').Any(p => p.Length == 0))
+        if (!IsId(id))
         {
             Problem(asset, field, $"must be an id without spaces, found '{id}'");
         }

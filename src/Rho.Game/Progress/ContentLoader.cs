@@ -65,6 +65,14 @@ public sealed class ContentLoader(string contentFolder, DataAssetRegistry regist
         return null;
     }
 
+    /// <summary>Registers an asset read by its own file format (a level), remembering its file for messages.</summary>
+    public T Adopt<T>(T asset, string displayPath)
+        where T : DataAsset
+    {
+        files[asset] = displayPath;
+        return registry.Register(asset);
+    }
+
     public T? Find<T>(string name)
         where T : DataAsset => Find(typeof(T), name) as T;
 

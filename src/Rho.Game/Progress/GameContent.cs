@@ -120,7 +120,7 @@ public sealed class GameContent
                 ContentLoader.Report($"Level {Path.GetFileName(file)}: field 'linkedArtPart' names no art part ('{level.linkedArtPartId}').");
             }
 
-            levels.Add(loader.Registry.Register(level));
+            levels.Add(loader.Adopt(level, $"{Path.GetFileName(LevelsFolder)}/{Path.GetFileName(file)}"));
         }
 
         return [.. levels];

@@ -98,6 +98,7 @@ public static class GameController
     {
         Log.Info("GameController.DeleteSavedState()");
         GameDataSync.GetImplementation().ClearSavedProgress();
+        LevelStars.Forget();
     }
 
     // Tools and tests save without a running scene or a registered template; they show nothing.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Game.Common.Diagnostics;
+using Rho.Game.Common.Motion;
 using Rho.Game.Match3;
 using Rho.Game.PuzzleScene.Effects;
 
@@ -8,8 +9,10 @@ namespace Rho.Game.PuzzleScene;
 
 /// <summary>
 /// Short-lived effects of piece removal and bomb blasts, each created from its template as a child of
-/// this object. What was asked for goes to the host's <see cref="DiagnosticRecorder"/>, when one is
-/// attached; without templates (a bare board in tests) nothing is drawn.
+/// this object. The striped bombs' stripes and the wrapped bombs' blasts flash over the board, so with
+/// reduced motion (<see cref="MotionSettings"/>) they are not drawn; the pieces still burst and the colour
+/// bomb's sparks still fly. What was asked for goes to the host's <see cref="DiagnosticRecorder"/>, when one
+/// is attached; without templates (a bare board in tests) nothing is drawn.
 /// </summary>
 public sealed class PuzzleEffects : Component
 {
@@ -36,14 +39,20 @@ public sealed class PuzzleEffects : Component
         if (bomb is not null)
         {
             DiagnosticRecorder.Of(Host)?.Effects.Add($"Stripped {axis} {bomb.Col},{bomb.Row}");
-            strippedPrefab?.Invoke(Transform).Set(bomb, axis);
+            if (!MotionSettings.Reduced)
+            {
+                strippedPrefab?.Invoke(Transform).Set(bomb, axis);
+            }
         }
     }
 
     public void Wrapped(Tile bomb)
     {
         DiagnosticRecorder.Of(Host)?.Effects.Add($"Wrapped {bomb.Col},{bomb.Row}");
-        wrappedPrefabAnimation?.Invoke(Transform).Set(bomb);
+        if (!MotionSettings.Reduced)
+        {
+            wrappedPrefabAnimation?.Invoke(Transform).Set(bomb);
+        }
     }
 
     public void Colour(Tile bomb, IEnumerable<Tile> targetArray)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PuzzleEditor;
 using Rho.Engine.Core;
@@ -13,8 +14,8 @@ namespace Rho.Game.Scenes;
 
 /// <summary>
 /// "Level Editor" (development): the level's 9 × 9 cells over the board's frame on the left, the palette of
-/// pieces and cells with the game's art on the right, under it the level's settings and the save, play and
-/// undo buttons.
+/// pieces and cells with the game's art on the right, under it the level's settings, the scores of its
+/// stars and the save, play and undo buttons.
 /// </summary>
 public static class LevelEditorSceneBuilder
 {
@@ -147,12 +148,14 @@ public static class LevelEditorSceneBuilder
 
         var style = new ButtonStyle("ui/button_blue", ButtonText);
         var small = new ButtonStyle("ui/button_orange", ButtonText);
-        var y = 490f;
+        const float rowHeight = 60;
+        const float rowStep = 64;
+        var y = 486f;
         Button Wide(string name, Action click)
         {
-            var button = skin.Button(panel, name, "", style).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(560, 62));
+            var button = skin.Button(panel, name, "", style).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(560, rowHeight));
             button.OnClick.AddListener(() => click());
-            y += 70;
+            y += rowStep;
             return button;
         }
 
@@ -160,21 +163,51 @@ public static class LevelEditorSceneBuilder
         var (goal, moves) = (Stepper("Goal", editor.ChangeLimit), Stepper("Moves", editor.ChangeMoves));
         var artPart = Wide("Art part", editor.CycleArtPart);
         var backdrop = Wide("Background", editor.CycleBackground);
+        // Beside the music row, over the right end of the star scores' row.
+        var propose = skin.Button(panel, "Stars propose", GameTexts.Get(EditorTexts.StarsPropose), style).Place(Anchor.TopLeft, new Vector2(662, y), new Vector2(196, rowHeight));
+        propose.OnClick.AddListener(editor.ProposeStarScores);
+        skin.Star(propose, "Star", earned: true).Place(Anchor.Left, new Vector2(14, -4), new Vector2(40, 40)).RaycastTarget = false;
+        propose.GameObject.GetComponentInChildren<Label>()!.Stretch(50, 8, 14, 20);
         var music = Wide("Music", editor.CycleMusic);
+        var stars = StarScores();
 
         Label Stepper(string name, Action<int> change)
         {
-            var value = skin.Label(panel, name, "", Value).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(400, 62));
+            var value = skin.Label(panel, name, "", Value).Place(Anchor.TopLeft, new Vector2(60, y), new Vector2(400, rowHeight));
             value.Alignment = LabelAlignment.MiddleLeft;
-            foreach (var (sign, x) in new[] { (-1, 470), (1, 560) })
+            StepButtons(name, 470, 84, change);
+            y += rowStep;
+            return value;
+        }
+
+        void StepButtons(string name, float x, float width, Action<int> change)
+        {
+            foreach (var sign in new[] { -1, 1 })
             {
                 var step = skin.Button(panel, name + (sign < 0 ? " less" : " more"), sign < 0 ? "-" : "+", small)
-                    .Place(Anchor.TopLeft, new Vector2(x, y), new Vector2(84, 62));
+                    .Place(Anchor.TopLeft, new Vector2(x + (sign < 0 ? 0 : width + 6), y), new Vector2(width, rowHeight));
+                step.GameObject.GetComponentInChildren<Label>()!.Stretch(6, 6, 6, 16);
                 step.OnClick.AddListener(() => change(sign));
             }
+        }
 
-            y += 70;
-            return value;
+        // One row across the panel: for one, two and three stars a numbered star, its score and the step buttons.
+        Label[] StarScores()
+        {
+            var values = new Label[LevelStars.Most];
+            for (var i = 0; i < values.Length; i++)
+            {
+                var (stars, x) = (i + 1, 60 + (i * 266));
+                var star = skin.Star(panel, $"Star {stars}", earned: true).Place(Anchor.TopLeft, new Vector2(x, y + 2), new Vector2(52, 52));
+                star.RaycastTarget = false;
+                skin.Label(star, "Stars", stars.ToString(CultureInfo.InvariantCulture), Value with { Size = 26 }).Stretch(0, 8, 0, 0);
+                values[i] = skin.Label(panel, $"Star {stars} score", "", Value with { Size = 30 }).Place(Anchor.TopLeft, new Vector2(x + 54, y), new Vector2(90, rowHeight));
+                values[i].BestFit = true;
+                StepButtons($"Star {stars}", x + 146, 56, sign => editor.ChangeStarScore(stars, sign));
+            }
+
+            y += rowStep;
+            return values;
         }
 
         var actions = new (string Name, string Text, ButtonStyle Style, Action Click)[]
@@ -186,11 +219,11 @@ public static class LevelEditorSceneBuilder
         for (var i = 0; i < actions.Length; i++)
         {
             var (name, text, look, click) = actions[i];
-            skin.Button(panel, name, GameTexts.Get(text), look with { Caption = ButtonText }).Place(Anchor.BottomLeft, new Vector2(60 + (i * 260), -30), new Vector2(240, 100))
+            skin.Button(panel, name, GameTexts.Get(text), look with { Caption = ButtonText }).Place(Anchor.BottomLeft, new Vector2(60 + (i * 260), -16), new Vector2(240, 84))
                 .OnClick.AddListener(() => click());
         }
 
-        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(662, 490), new Vector2(196, 420));
+        var help = skin.Label(panel, "Help", GameTexts.Get(EditorTexts.Help), Value).Place(Anchor.TopLeft, new Vector2(662, 486), new Vector2(196, 300));
         help.FontSize = 26;
         help.Wrap = true;
         help.Alignment = LabelAlignment.UpperLeft;
@@ -208,6 +241,14 @@ public static class LevelEditorSceneBuilder
             Caption(artPart, $"{GameTexts.Get(EditorTexts.ArtPart)}: {level.linkedArtPartId}");
             Caption(backdrop, $"{GameTexts.Get(EditorTexts.Background)}: {level.backgroundId}");
             Caption(music, $"{GameTexts.Get(EditorTexts.Music)}: {level.musicId}");
+            var refused = e.StarScoresProblem is not null;
+            for (var i = 0; i < stars.Length; i++)
+            {
+                var score = e.level.starScores[i];
+                stars[i].Text = score == 0 ? "–" : score.ToString(CultureInfo.InvariantCulture);
+                stars[i].Color = refused ? SkinColors.Refused : SkinColors.Navy;
+            }
+
             status.Text = e.Status;
             highlight.Place(Anchor.TopLeft, brushes[e.Brush] - new Vector2(14, 14), new Vector2(116, 116));
         };

@@ -102,21 +102,8 @@ public static class PuzzleSceneDialogs
     // Three empty places hanging over the window's top edge; the earned stars fill them.
     private static (GameObject Row, Transform[] Earned) Stars(UISkin skin, RectTransform window)
     {
-        var row = Widgets.Rect(window, "Stars").Place(Anchor.Top, new Vector2(0, 150), new Vector2(600, 180));
-        var earned = new Transform[LevelStars.Most];
-        for (var i = 0; i < earned.Length; i++)
-        {
-            var x = (i - 1) * 190f;
-            var size = i == 1 ? 170f : 140f;
-            var place = skin.Star(row, "Star " + (i + 1), earned: false).Place(Anchor.Center, new Vector2(x, i == 1 ? -20 : 10), new Vector2(size, size));
-            place.PreserveAspect = true;
-            var star = skin.Star(place, "Earned", earned: true).Stretch();
-            star.PreserveAspect = true;
-            earned[i] = star.Transform;
-        }
-
-        row.GameObject.SetActive(false);
-        return (row.GameObject, earned);
+        var stars = skin.Stars(window, "Stars", LevelStars.Most, 170, Anchor.Top, new Vector2(0, 150), StarArt.Dialog);
+        return (stars.Row.GameObject, [.. stars.Earned.Select(star => star.Transform)]);
     }
 
     private static GameObject Shuffle(UISkin skin, Canvas canvas)

@@ -43,6 +43,7 @@ public static class WorldSceneDialogs
             levelDialog = LevelDialog.Create(skin, canvas),
             messageDialog = MessageDialog.Create(skin, canvas),
             boosterDialog = BoosterDialog.Create(skin, canvas),
+            quitDialog = QuitDialog.Create(skin, canvas),
         });
         world.dialogSystem = dialogs;
         dashboard.world = world;

@@ -33,6 +33,43 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Keys_StayInsideTheDialogOverTheRest_UntilItCloses()
+    {
+        var hud = Column("Shuffle", "Back");
+        var hudClicks = 0;
+        hud[0].OnClick.AddListener(() => hudClicks++);
+        hud[0].Select();
+
+        // A dialog later in the hierarchy: its dimming layer covers the whole canvas, its buttons sit on it.
+        var dialog = Widgets.Image(ui.Canvas, "Dialog", null).Stretch();
+        ui.Button("Again", new Vector2(700, 900), new Vector2(300, 100), dialog);
+        ui.Button("Map", new Vector2(1200, 900), new Vector2(300, 100), dialog);
+
+        ui.Tap(Key.Enter);
+        Assert.Equal(0, hudClicks);
+        Assert.Null(ui.UI.Selected);
+
+        var seen = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Tap(Key.Tab);
+            seen.Add(ui.UI.Selected?.Name);
+        }
+
+        ui.Tap(Key.Left);
+        seen.Add(ui.UI.Selected?.Name);
+        ui.Tap(Key.Up);
+        seen.Add(ui.UI.Selected?.Name);
+        Assert.Equal(["Again", "Map", "Again", "Again", "Again"], seen);
+
+        dialog.GameObject.SetActive(false);
+        ui.Tap(Key.Tab);
+        Assert.Equal("Shuffle", ui.UI.Selected?.Name);
+        ui.Tap(Key.Enter);
+        Assert.Equal(1, hudClicks);
+    }
+
+    [Fact]
     public void Tab_IsIgnoredWhenNavigationIsOff()
     {
         Column("A", "B");

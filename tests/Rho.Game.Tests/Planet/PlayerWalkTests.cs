@@ -134,7 +134,7 @@ public class PlayerWalkTests
     }
 
     [Fact]
-    public void Escape_DismissesAShownDialog_ElseSavesThePositionAndLeaves()
+    public void Escape_DismissesAShownDialog_ElseAsksBeforeLeaving()
     {
         using var rig = new WorldSceneRig().Ready();
         rig.Host.Advance(1);
@@ -142,17 +142,18 @@ public class PlayerWalkTests
         rig.World.dialogSystem = dialogs;
 
         rig.PressKey(Key.Escape);
-        Assert.Equal(1, dialogs.Dismissed);
-        Assert.False(rig.Host.QuitRequested);
+        Assert.Equal((1, 0), (dialogs.Dismissed, dialogs.QuitAsked));
 
         dialogs.IsShowingDialog = false;
-        rig.Movement.WarpToPosition(DownThePath);
-        rig.Host.StepFrames(2);
         rig.PressKey(Key.Escape);
+        Assert.Equal((1, 1), (dialogs.Dismissed, dialogs.QuitAsked));
+        Assert.False(rig.Host.QuitRequested);
 
-        Assert.True(rig.Host.QuitRequested);
-        var record = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
-        Assert.Contains("\"pp\":{\"x\":21.5,\"y\":35.5}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        // A web page cannot close itself: nothing to ask.
+        Osprey.PlayerApp.StandalonePlatform = false;
+        Osprey.PlayerApp.WebGLPlatform = true;
+        rig.PressKey(Key.Escape);
+        Assert.Equal(1, dialogs.QuitAsked);
     }
 
     [Fact]
@@ -205,6 +206,10 @@ public class PlayerWalkTests
 
         public int Dismissed { get; private set; }
 
+        public int QuitAsked { get; private set; }
+
         public void DismissShownDialog() => Dismissed++;
+
+        public void AskToQuit() => QuitAsked++;
     }
 }

@@ -133,13 +133,13 @@ public sealed partial class WorldLoopTests
         rig.Host.StepFrames(5);
         Assert.True(rig.Movement.Walking);
 
-        // Escape closes the shown dialog first, and only then leaves the game.
+        // Escape closes the shown dialog first, and only then asks whether to leave the game.
         Dashboard(rig).MapButtonOnClickHandler();
         rig.PressKey(Key.Escape);
         Assert.Null(dialogs.ShownDialog);
-        Assert.False(rig.Host.QuitRequested);
         rig.PressKey(Key.Escape);
-        Assert.True(rig.Host.QuitRequested);
+        Assert.IsType<QuitDialog>(dialogs.ShownDialog);
+        Assert.False(rig.Host.QuitRequested);
     }
 
     [Theory]

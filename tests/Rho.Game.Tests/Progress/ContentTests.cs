@@ -44,7 +44,12 @@ public class ContentTests : ProgressTestBase
     }
 
     [Fact]
-    public void Validator_PassesTheShippedAssets() => Assert.Equal(0, ContentValidator.Run(ShippedAssets));
+    public void Validator_PassesTheShippedAssets()
+    {
+        Assert.Equal(0, ContentValidator.Run(ShippedAssets));
+        Assert.Empty(LogLines.Messages(LogLevel.Error));
+        Assert.Empty(LogLines.Messages(LogLevel.Warning));
+    }
 
     public static TheoryData<string, string[]> Damages => new()
     {
@@ -73,6 +78,32 @@ public class ContentTests : ProgressTestBase
         Assert.Contains(LogLines.Messages(LogLevel.Error), line => expectedInOneLine.All(e => line.Contains(e, StringComparison.Ordinal)));
     }
 
+    public static TheoryData<string, string[]> FileFaults => new()
+    {
+        { "boosters/hammer.json: dialogCollectedVisual=\"booster/nowhere\"", ["Content boosters/hammer.json: dialogCollectedVisual names the sprite 'booster/nowhere', but there is no art/booster/nowhere.svg"] },
+        { "../levels/level_2.json: \"puzzle/bg_2\" => \"puzzle/bg_9\"", ["Content levels/level_2.json: background names the sprite 'puzzle/bg_9'"] },
+        { "../world/planet.tmj: \"world/loc/ship\" => \"world/loc/rocket\"", ["World map assets/world/planet.tmj: object 57 'ship' (LocShip)", "sprite names the sprite 'world/loc/rocket'"] },
+        { "messages/ship.json: dialogOpenedVOSet=[\"vo/nowhere\"]", ["Content messages/ship.json: dialogOpenedVOSet[0] names the clip 'vo/nowhere', but no recipe makes it and there is no audio/vo/nowhere.ogg"] },
+        { "../art/booster/hammer.svg: (cut)", ["Art file assets/art/booster/hammer.svg could not be read"] },
+        { "../art/puzzle/bg_1.svg: <svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 5000 100\"/>", ["assets/art/puzzle/bg_1.svg", "5000 × 100", "at most 4096 per side"] },
+        { "../art/puzzle/bg_1.svg: <svg xmlns=\"http://www.w3.org/2000/svg\" width=\"3000\" height=\"3000\"/>", ["assets/art/puzzle/bg_1.svg", "3000 × 3000", "8 megapixels"] },
+        { "../audio/vo/win_1.ogg: (garbage)", ["Audio: cannot read", "vo/win_1.ogg", "not an OGG file"] },
+        { "../fonts/Andika-Bold.ttf: (cut)", ["Font file fonts/Andika-Bold.ttf could not be read", "truncated"] },
+        { "../levels/level_9b.json: (copy of ../levels/level_9.json)", ["levelId 'level_9' is used by levels/level_9.json, levels/level_9b.json"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileFaults))]
+    public void Validator_FailsOnAFaultyFileOrAMissingId_WithOneLineNamingIt(string damage, string[] expectedInTheLine)
+    {
+        var assets = CopyOfShippedAssets();
+        Damage(Path.Combine(assets, ContentValidator.ContentFolderName), damage);
+
+        Assert.Equal(1, ContentValidator.Run(assets));
+        var line = Assert.Single(LogLines.Messages(LogLevel.Error));
+        Assert.All(expectedInTheLine, e => Assert.Contains(e, line, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TextWithoutAnEntry_ShowsItsId_AndIsReportedOnce()
     {
@@ -98,14 +129,21 @@ public class ContentTests : ProgressTestBase
         Assert.Single(loaded.Problems);
     }
 
-    private static readonly string[] ContentFolders = ["content", "levels", "texts"];
+    // Tiled's PNG copies of the art are for the map editor only.
+    private static readonly string TiledPictures = Path.Combine("world", "tiled");
 
     private string CopyOfShippedAssets()
     {
         var root = Path.Combine(DataFolder.FullName, "assets");
-        foreach (var file in ContentFolders.SelectMany(f => Directory.GetFiles(Path.Combine(ShippedAssets, f), "*.json", SearchOption.AllDirectories)))
+        foreach (var file in Directory.GetFiles(ShippedAssets, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(root, Path.GetRelativePath(ShippedAssets, file));
+            var relative = Path.GetRelativePath(ShippedAssets, file);
+            if (relative.StartsWith(TiledPictures, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var target = Path.Combine(root, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
@@ -113,7 +151,8 @@ public class ContentTests : ProgressTestBase
         return root;
     }
 
-    // "file: {json}" replaces the file, "file: field=json" changes one field, "file: (deleted)" removes it.
+    // "file: {json}" or "file: <svg…" replaces the file, "file: field=json" changes one field, "file: a => b" replaces
+    // text, "file: (deleted)" removes it, "(cut)" keeps its first half, "(garbage)" fills it with noise, "(copy of other)" copies another.
     private static void Damage(string content, string damage)
     {
         var (file, change) = (damage[..damage.IndexOf(": ", StringComparison.Ordinal)], damage[(damage.IndexOf(": ", StringComparison.Ordinal) + 2)..]);
@@ -122,9 +161,29 @@ public class ContentTests : ProgressTestBase
         {
             File.Delete(path);
         }
-        else if (change.StartsWith('{'))
+        else if (change == "(cut)")
+        {
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        }
+        else if (change == "(garbage)")
+        {
+            var noise = new byte[4096];
+            new Random(7).NextBytes(noise);
+            File.WriteAllBytes(path, noise);
+        }
+        else if (change.StartsWith("(copy of ", StringComparison.Ordinal))
+        {
+            File.Copy(Path.Combine(content, change["(copy of ".Length..^1]), path);
+        }
+        else if (change.StartsWith('{') || change.StartsWith('<'))
         {
             File.WriteAllText(path, change);
+        }
+        else if (change.Contains(" => ", StringComparison.Ordinal))
+        {
+            var (from, to) = (change[..change.IndexOf(" => ", StringComparison.Ordinal)], change[(change.IndexOf(" => ", StringComparison.Ordinal) + 4)..]);
+            File.WriteAllText(path, File.ReadAllText(path).Replace(from, to, StringComparison.Ordinal));
         }
         else
         {

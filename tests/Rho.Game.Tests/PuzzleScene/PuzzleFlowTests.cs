@@ -294,6 +294,29 @@ public sealed class PuzzleFlowTests
     }
 
     [Fact]
+    public void ResultDialog_TabReachesOnlyItsButtons_NeverTheHudBehindIt()
+    {
+        // A release build: the development overlay sits over the dialogs and takes taps and Tab there.
+        using var rig = new PuzzleSceneRig(developmentBuild: false);
+        rig.Host.Advance(1);
+        var ui = UISystem.For(rig.Host);
+        rig.PressKey(Key.Tab);
+        Assert.NotNull(ui.Selected);
+
+        rig.Puzzle.ShowDialog(false);
+        rig.Host.Advance(1);
+        var reached = new List<string?>();
+        for (var i = 0; i < 6; i++)
+        {
+            rig.PressKey(Key.Tab);
+            reached.Add(ui.Selected?.Name);
+            Assert.True(ui.Selected?.GameObject.GetComponentInParent<PuzzleDialogSystem>() is not null, $"Tab reached {ui.Selected?.Name} behind the dialog");
+        }
+
+        Assert.Contains("Back to world", reached);
+    }
+
+    [Fact]
     public void PlayAgain_RestartsTheSameLevel_WithAFreshBoardAndNoScore()
     {
         using var rig = new PuzzleSceneRig();

@@ -43,7 +43,7 @@ public sealed class StarsTests
     }
 
     [Fact]
-    public void DamagedStarsEntry_ReadsAsNone_WithAnError_AndTheNextWinWritesItAfresh()
+    public void DamagedStarsEntry_ReadsAsNone_WithAnError_AndTheNextWinKeepsACopyBeforeWritingItAfresh()
     {
         var host = new HeadlessHost();
         var log = host.CaptureLog();
@@ -53,6 +53,19 @@ public sealed class StarsTests
         Assert.Contains(log.Messages(LogLevel.Error), e => e.StartsWith("The stars record is damaged", StringComparison.Ordinal));
         Assert.True(LevelStars.Record("level_1", 1));
         Assert.Equal(1, LevelStars.Best("level_1"));
+        Assert.Equal("{\"level_1\": tr", host.Storage.Preferences.GetString(LevelStars.DamagedKey, ""));
+    }
+
+    [Fact]
+    public void WipedProgress_TakesItsStarsWithIt()
+    {
+        _ = new HeadlessHost();
+        LevelStars.Record("level_1", 3);
+
+        GameController.DeleteSavedState();
+
+        Assert.Equal(0, LevelStars.Best("level_1"));
+        Assert.True(LevelStars.Record("level_1", 1));
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public static class SkinColors
     /// <summary>The dimming layer behind a dialog.</summary>
     public static readonly Color Dim = Color.FromHex("#1E245799");
 
+    /// <summary>A value the game would refuse, until it is set right.</summary>
+    public static readonly Color Refused = Color.FromHex("#D0263A");
+
     /// <summary>Placeholder text in fields.</summary>
     public static readonly Color Placeholder = Color.FromHex("#8A90B8");
 

@@ -96,7 +96,38 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
         return new SkinnedBar(frame, fill);
     }
 
-    public Image Star(Component parent, string name, bool earned) => Image(parent, name, earned ? "ui/star" : "ui/star_empty");
+    public Image Star(Component parent, string name, bool earned) => Image(parent, name, earned ? StarArt.Dialog.Earned : StarArt.Dialog.Empty);
+
+    /// <summary>
+    /// A shallow arch of <paramref name="count"/> star places, the middle one <paramref name="size"/> and raised, the
+    /// others smaller, centred at <paramref name="position"/> from the parent's <paramref name="anchor"/>; hidden until shown.
+    /// </summary>
+    public SkinnedStars Stars(Component parent, string name, int count, float size, Vector2 anchor, Vector2 position, StarArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var row = Widgets.Rect(parent, name).Place(anchor, position, new Vector2(size * count * 1.1f, size * 1.2f));
+        if (art.Band is { } band)
+        {
+            var backing = Image(row, "Band", band).Stretch(-size * 0.1f, size * 0.08f, -size * 0.1f, size * 0.04f);
+            backing.RaycastTarget = false;
+        }
+
+        var earned = new Image[count];
+        for (var i = 0; i < count; i++)
+        {
+            var middle = 2 * i == count - 1;
+            var side = middle ? size : size * 0.82f;
+            var place = Image(row, "Star " + (i + 1), art.Empty).Place(Anchor.Center, new Vector2((i - ((count - 1) / 2f)) * size * 1.02f, middle ? -size * 0.1f : size * 0.06f), new Vector2(side, side));
+            place.PreserveAspect = true;
+            place.RaycastTarget = false;
+            earned[i] = Image(place, "Earned", art.Earned).Stretch();
+            earned[i].PreserveAspect = true;
+            earned[i].RaycastTarget = false;
+        }
+
+        row.GameObject.SetActive(false);
+        return new SkinnedStars(row, earned);
+    }
 
     /// <summary>A small red badge with a count, for the corner of a button.</summary>
     public SkinnedCounter Badge(Component parent, string name) => Counter(parent, name, "ui/badge", 34, 4, 4, 4, 8);

@@ -4,6 +4,7 @@ using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.Rendering.DevOutlines;
 using Rho.Engine.Tweening;
+using Rho.Game.Common.Motion;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 
@@ -21,8 +22,11 @@ public sealed class LocLevel : Location
     public LevelSO? levelDef;
     public Sprite? finishedVisualSprite;
 
-    /// <summary>The burst behind the site as it appears.</summary>
+    /// <summary>The burst behind the site as it appears; a flash, so reduced motion leaves it out.</summary>
     public SpriteRenderer? visualDiscoveredEffect;
+
+    /// <summary>The best stars over the site once the level is won.</summary>
+    public SiteStars? stars;
 
     public LevelSO.State State => levelDef?.GetState() ?? LevelSO.State.Hidden;
 
@@ -36,10 +40,12 @@ public sealed class LocLevel : Location
                 visual.Enabled = false;
             }
 
+            stars?.Show(0);
             return;
         }
 
         SetTrigger(true);
+        stars?.Show(levelDef is null ? 0 : LevelStars.Shown(levelDef));
         if (visual is null)
         {
             return;
@@ -97,7 +103,7 @@ public sealed class LocLevel : Location
         picture.Transform.LocalScale = new Vector2(0.1f);
         picture.Transform.TweenScale(1, GrowSeconds).SetEase(Ease.OutBack);
         WorldSound.FX("sfx/level_reveal");
-        if (visualDiscoveredEffect is { } burst)
+        if (visualDiscoveredEffect is { } burst && !MotionSettings.Reduced)
         {
             burst.Enabled = true;
             burst.Color = new Color(1, 0.95f, 0.6f, 0.9f);

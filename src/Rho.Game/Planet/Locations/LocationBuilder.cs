@@ -73,6 +73,7 @@ public static class LocationBuilder
                 {
                     world = world, visual = visual, visitTrigger = trigger, levelDef = content?.FindLevel(obj.String("levelId")),
                     finishedVisualSprite = Optional("finishedSprite"), visualDiscoveredEffect = burst,
+                    stars = SiteStars.Build(go, obj.String("levelId"), visual?.SortingOrder ?? 0),
                 });
             case "LocResource":
                 return go.AddComponent(new LocResource

@@ -2,10 +2,11 @@ using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Physics2D;
 using Rho.Engine.Tweening;
+using Rho.Game.Common.Motion;
 
 namespace Rho.Game.Planet.Locations;
 
-/// <summary>A sign post that swings when the player walks past and springs back.</summary>
+/// <summary>A sign post that swings when the player walks past and springs back; with reduced motion it only creaks.</summary>
 public sealed class SignPost : Component, ITriggerHandler
 {
     public Transform? wiggleTransform;
@@ -21,10 +22,15 @@ public sealed class SignPost : Component, ITriggerHandler
             return;
         }
 
+        WorldSound.FX("sfx/sign_post");
+        if (MotionSettings.Reduced)
+        {
+            return;
+        }
+
         wiggleTransform.KillTweens();
         wiggleTransform.LocalRotation = restRotation;
         wiggleTransform.TweenPunchRotation(punchRotationZ, duration, vibrato: 3, elasticity: 1);
-        WorldSound.FX("sfx/sign_post");
     }
 
     protected override void Awake() => restRotation = wiggleTransform?.LocalRotation ?? 0;

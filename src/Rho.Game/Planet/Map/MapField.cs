@@ -9,7 +9,12 @@ public sealed record MapField(string Name, MapFieldType Type, object Default, bo
     /// <summary>Smallest number allowed.</summary>
     public float Min { get; init; } = float.NegativeInfinity;
 
+    /// <summary>The text is a sprite id (an empty optional one names none).</summary>
+    public bool NamesSprite { get; init; }
+
     public static MapField Text(string name, bool required = false, string value = "") => new(name, MapFieldType.String, value, required);
+
+    public static MapField Sprite(string name, bool required = false) => Text(name, required) with { NamesSprite = true };
 
     public static MapField Number(string name, float value, float min = float.NegativeInfinity) => new(name, MapFieldType.Float, value) { Min = min };
 

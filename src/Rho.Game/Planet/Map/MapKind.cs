@@ -30,10 +30,10 @@ public sealed record MapKind(string Class, string Layer, bool IsLocation, bool I
     /// <summary>Every class the map may hold, once.</summary>
     public static readonly IReadOnlyList<MapKind> All =
     [
-        Place(Names.LocLevel, "levels", 1.2f, Text("levelId", required: true), Text("finishedSprite"), Text("revealEffectSprite")),
-        Place(Names.LocResource, "resources", 0.8f, Text("locResourceId", required: true), Whole("resourceIndex", 0, max: 2), Text("emptySprite")),
-        Place(Names.LocBooster, "boosters", 0.8f, Text("locBoosterId", required: true), Text("boosterId", required: true), Text("collectedSprite")),
-        Place(Names.LocCollector, "collectors", 1.3f, Whole("colResourceIndex", 0, max: 2), Text("finishedSprite"),
+        Place(Names.LocLevel, "levels", 1.2f, Text("levelId", required: true), Sprite("finishedSprite"), Sprite("revealEffectSprite")),
+        Place(Names.LocResource, "resources", 0.8f, Text("locResourceId", required: true), Whole("resourceIndex", 0, max: 2), Sprite("emptySprite")),
+        Place(Names.LocBooster, "boosters", 0.8f, Text("locBoosterId", required: true), Text("boosterId", required: true), Sprite("collectedSprite")),
+        Place(Names.LocCollector, "collectors", 1.3f, Whole("colResourceIndex", 0, max: 2), Sprite("finishedSprite"),
             Text("tier0Level", required: true), Whole("tier0Amount", 1), Text("tier1Level", required: true), Whole("tier1Amount", 2),
             Text("tier2Level", required: true), Whole("tier2Amount", 3)),
         Place(Names.LocMessage, "messages", 0.9f, Text("messageId", required: true)),
@@ -41,7 +41,7 @@ public sealed record MapKind(string Class, string Layer, bool IsLocation, bool I
         Place(Names.SignPost, "signposts", 0.6f, Number("punchRotationZ", 15), Number("duration", 1)),
         new(Names.Scenery, "scenery", false, true,
         [
-            Text("sprite", required: true), Text("motion", value: "none"), Number("wiggleRange", 5), Number("wiggleSpeed", 1), Number("waitBeforeTurn", 0),
+            Sprite("sprite", required: true), Text("motion", value: "none"), Number("wiggleRange", 5), Number("wiggleSpeed", 1), Number("waitBeforeTurn", 0),
             Number("levitateSpeed", 1), Number("levitateAmplitude", 0.1f), Number("rotateSpeed", 10), Number("scrollSpeed", 0.25f),
             Number("cloneDistance", 4),
         ]),
@@ -64,5 +64,5 @@ public sealed record MapKind(string Class, string Layer, bool IsLocation, bool I
     public MapField? Field(string name) => Fields.FirstOrDefault(f => f.Name == name);
 
     private static MapKind Place(string cls, string layer, float triggerRadius, params MapField[] own) =>
-        new(cls, layer, true, true, [Text("sprite", required: true), Number("triggerRadius", triggerRadius, min: 0.01f), .. own]);
+        new(cls, layer, true, true, [Sprite("sprite", required: true), Number("triggerRadius", triggerRadius, min: 0.01f), .. own]);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rho.Engine.Core;
 using Rho.Engine.Navigation;
 using Rho.Engine.Rendering;
+using Rho.Game.Progress;
 
 namespace Rho.Game.Planet.Map;
 
@@ -78,6 +79,26 @@ public sealed class PlanetMap
         var map = new PlanetMap(DisplayName(path));
         map.Build(TiledMapReader.Parse(text, Path.GetDirectoryName(Path.GetFullPath(path))!, map.Report));
         return map;
+    }
+
+    /// <summary>Every sprite id the map names: the objects' sprite fields and the tiles of the terrain layers.</summary>
+    public IEnumerable<AssetReference> SpriteReferences()
+    {
+        foreach (var obj in objects)
+        {
+            foreach (var field in obj.Kind.Fields.Where(f => f.NamesSprite && obj.String(f.Name).Length > 0))
+            {
+                yield return new AssetReference($"World map {File}: {obj.Source.Label}", field.Name, obj.String(field.Name));
+            }
+        }
+
+        foreach (var layer in terrain)
+        {
+            foreach (var id in layer.Sprites.OfType<string>().Distinct(StringComparer.Ordinal))
+            {
+                yield return new AssetReference($"World map {File}: tile layer '{layer.Name}'", "sprite", id);
+            }
+        }
     }
 
     /// <summary>Map pixels (y down from the top) to world units (y up from the bottom).</summary>

@@ -1,5 +1,6 @@
 using Rho.Engine.Core;
 using Rho.Game.Match3;
+using Rho.Game.Progress;
 using static Rho.Game.Match3.Item;
 using static Rho.Game.Match3.Tile;
 
@@ -14,6 +15,10 @@ public sealed class EditorLevel : Component
     public PuzzleBoard.GameType gameType;
     public int limit;
     public int availableMoves;
+
+    /// <summary>The scores of one, two and three stars as edited; 0 is a score not set, and none set saves a level without stars.</summary>
+    public int[] starScores = new int[LevelStars.Most];
+
     public EditorTile[] tiles = [];
 
     /// <summary>A cell object's array index from its local position (column, −row): row × 9 + column.</summary>
@@ -58,6 +63,7 @@ public sealed class EditorLevel : Component
 
         levelDef.limit = limit;
         levelDef.availableMoves = availableMoves;
+        levelDef.starScores = starScores.All(s => s == 0) ? [] : [.. starScores];
     }
 
     public void LoadConfig()
@@ -68,6 +74,7 @@ public sealed class EditorLevel : Component
         }
 
         (gameType, limit, availableMoves) = (levelDef.gameType, levelDef.limit, levelDef.availableMoves);
+        starScores = levelDef.starScores.Length == 0 ? new int[LevelStars.Most] : [.. levelDef.starScores];
         foreach (var tile in tiles)
         {
             tile.Cell = EditorCell.Of(levelDef, GetTileIndex(tile.Transform));

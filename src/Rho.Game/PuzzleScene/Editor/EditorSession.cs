@@ -49,4 +49,5 @@ public sealed class EditorSession
 }
 
 /// <summary>The editor's state before one edit: every cell and the level's settings.</summary>
-public sealed record EditorSnapshot(EditorCell[] Cells, PuzzleBoard.GameType GameType, int Limit, int AvailableMoves, string ArtPart, string Background, string Music);
+public sealed record EditorSnapshot(
+    EditorCell[] Cells, PuzzleBoard.GameType GameType, int Limit, int AvailableMoves, string ArtPart, string Background, string Music, (int One, int Two, int Three) StarScores);

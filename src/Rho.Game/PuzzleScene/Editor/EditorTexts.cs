@@ -15,7 +15,9 @@ public static class EditorTexts
     public const string Save = "editor.save";
     public const string Play = "editor.play";
     public const string Undo = "editor.undo";
+    public const string StarsPropose = "editor.stars_propose";
     public const string Saved = "editor.saved";
+    public const string SavedWithoutStars = "editor.saved_without_stars";
 
     /// <summary>"{0}" is the reason.</summary>
     public const string NotSaved = "editor.not_saved";

@@ -18,6 +18,9 @@ namespace PuzzleEditor;
 /// </summary>
 public sealed class LevelEditor : Component, IUpdatable
 {
+    /// <summary>Score goals and star scores move in steps of this many points.</summary>
+    public const int ScoreStep = 500;
+
     private const int Side = LevelSO.BoardSide;
 
     public EditorLevel level = null!;
@@ -73,17 +76,27 @@ public sealed class LevelEditor : Component, IUpdatable
 
     public void CycleGameType() => Edit(() => level.gameType = Next(Enum.GetValues<PuzzleBoard.GameType>(), level.gameType));
 
-    /// <summary>A Jelly level's goal follows its jelly cells; a Score goal moves in steps of 500 points.</summary>
+    /// <summary>A Jelly level's goal follows its jelly cells; a Score goal moves in score steps.</summary>
     public void ChangeLimit(int steps)
     {
         if (level.gameType != PuzzleBoard.GameType.Jelly)
         {
-            var step = level.gameType == PuzzleBoard.GameType.Score ? 500 : 1;
+            var step = level.gameType == PuzzleBoard.GameType.Score ? ScoreStep : 1;
             Edit(() => level.limit = Math.Max(0, level.limit + (steps * step)));
         }
     }
 
     public void ChangeMoves(int steps) => Edit(() => level.availableMoves = Math.Max(1, level.availableMoves + steps));
+
+    /// <summary>Moves the score of one star (1 to 3) in score steps, down to 0 (not set); saving refuses a set that is not ascending.</summary>
+    public void ChangeStarScore(int stars, int steps) =>
+        Edit(() => level.starScores[stars - 1] = Math.Max(0, level.starScores[stars - 1] + (steps * ScoreStep)));
+
+    /// <summary>Replaces the star scores with the proposal for the level's goal and moves.</summary>
+    public void ProposeStarScores() => Edit(() => level.starScores = StarScoreProposal.For(level.gameType, Goal, level.availableMoves));
+
+    /// <summary>Why the star scores as edited cannot be saved, or null (none set is a level without stars).</summary>
+    public string? StarScoresProblem => level.starScores.All(s => s == 0) ? null : LevelSO.StarScoresProblem(level.starScores);
 
     public void CycleArtPart() => Edit(() => Level.linkedArtPartId = Next(artParts, Level.linkedArtPartId));
 
@@ -112,7 +125,8 @@ public sealed class LevelEditor : Component, IUpdatable
             Log.Error($"Editor: level {Level.levelId} not saved: {error}");
         }
 
-        Status = error is null ? GameTexts.Get(EditorTexts.Saved) : GameTexts.Format(EditorTexts.NotSaved, error);
+        Status = error is not null ? GameTexts.Format(EditorTexts.NotSaved, error)
+            : GameTexts.Get(Level.starScores.Length == 0 ? EditorTexts.SavedWithoutStars : EditorTexts.Saved);
         changed?.Invoke(this);
         return error is null;
     }
@@ -137,7 +151,8 @@ public sealed class LevelEditor : Component, IUpdatable
     }
 
     public EditorSnapshot Snapshot() => new(
-        [.. level.tiles.Select(t => t.Cell)], level.gameType, level.limit, level.availableMoves, Level.linkedArtPartId, Level.backgroundId, Level.musicId);
+        [.. level.tiles.Select(t => t.Cell)], level.gameType, level.limit, level.availableMoves, Level.linkedArtPartId, Level.backgroundId, Level.musicId,
+        (level.starScores[0], level.starScores[1], level.starScores[2]));
 
     void IUpdatable.Update()
     {
@@ -240,7 +255,7 @@ public sealed class LevelEditor : Component, IUpdatable
         change();
         Status = "";
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Editor: settings type {level.gameType}, goal {Goal}, moves {level.availableMoves}, art {Level.linkedArtPartId}, background {Level.backgroundId}, music {Level.musicId}"));
+            $"Editor: settings type {level.gameType}, goal {Goal}, moves {level.availableMoves}, stars {string.Join('/', level.starScores)}, art {Level.linkedArtPartId}, background {Level.backgroundId}, music {Level.musicId}"));
         changed?.Invoke(this);
     }
 
@@ -254,6 +269,7 @@ public sealed class LevelEditor : Component, IUpdatable
 
         (level.gameType, level.limit, level.availableMoves) = (before.GameType, before.Limit, before.AvailableMoves);
         (Level.linkedArtPartId, Level.backgroundId, Level.musicId) = (before.ArtPart, before.Background, before.Music);
+        level.starScores = [before.StarScores.One, before.StarScores.Two, before.StarScores.Three];
         ShowBackground();
     }
 

@@ -43,7 +43,7 @@ public static partial class LevelFolder
         return Path.Combine(Path.GetFullPath(folder), levelId + ".json");
     }
 
-    /// <summary>The level of that file, or a new one with the id and the defaults of a first level when there is no such file.</summary>
+    /// <summary>The level of that file, or a new one with the id, the defaults of a first level and the proposed star scores when there is no such file.</summary>
     public static LevelSO? Open(string path, string levelId, string artPartId)
     {
         if (File.Exists(path))
@@ -53,17 +53,19 @@ public static partial class LevelFolder
 
         Log.Info($"Editor: no file {path}, a new level '{levelId}'");
         const int cells = LevelSO.BoardSide * LevelSO.BoardSide;
+        const int goal = 1000;
+        const int moves = 20;
         return new LevelSO
         {
             Name = levelId,
             levelId = levelId,
             gameType = PuzzleBoard.GameType.Score,
-            limit = 1000,
-            availableMoves = 20,
+            limit = goal,
+            availableMoves = moves,
             linkedArtPartId = artPartId,
             backgroundId = "puzzle/bg_1",
             musicId = "music/puzzle_1",
-            starScores = [1000, 20000, 40000],
+            starScores = StarScoreProposal.For(PuzzleBoard.GameType.Score, goal, moves),
             typeArray = new Tile.TileType[cells],
             itemTypeArray = new Item.ItemType[cells],
             itemColorArray = new Item.ItemColor[cells],

@@ -27,6 +27,7 @@ public sealed class DialogSystem : Component, IWorldDialogs
     public LevelDialog? levelDialog;
     public MessageDialog? messageDialog;
     public BoosterDialog? boosterDialog;
+    public QuitDialog? quitDialog;
 
     public Dialog? ShownDialog { get; private set; }
 
@@ -35,6 +36,15 @@ public sealed class DialogSystem : Component, IWorldDialogs
     private static RunFlags Flags => GameHost.Running.Services.Get<RunFlags>();
 
     void IWorldDialogs.DismissShownDialog() => ShownDialog?.Dismiss();
+
+    void IWorldDialogs.AskToQuit()
+    {
+        if (ShownDialog is null && quitDialog is not null)
+        {
+            quitDialog.Initialize(this);
+            DialogShown(quitDialog);
+        }
+    }
 
     public void ShowLocationDialog(Location location)
     {
@@ -105,7 +115,7 @@ public sealed class DialogSystem : Component, IWorldDialogs
     protected override void Awake()
     {
         overlay?.Hide();
-        foreach (var dialog in new[] { (Dialog?)mapDialog, welcomeDialog, shipDialog, collectorDialog, levelDialog, messageDialog, boosterDialog })
+        foreach (var dialog in new[] { (Dialog?)mapDialog, welcomeDialog, shipDialog, collectorDialog, levelDialog, messageDialog, boosterDialog, quitDialog })
         {
             dialog?.GameObject.SetActive(false);
         }

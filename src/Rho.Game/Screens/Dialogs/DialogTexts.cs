@@ -32,6 +32,10 @@ public static class DialogTexts
     public const string ShipStay = "world.ship.stay";
     public const string ShipLeave = "world.ship.leave";
 
+    public const string QuitTitle = "world.quit.title";
+    public const string QuitQuestion = "world.quit.question";
+    public const string QuitStay = "world.quit.stay";
+    public const string QuitEnd = "world.quit.end";
 
     public const string MapTitle = "world.map.title";
 

@@ -7,6 +7,7 @@ using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Planet;
 using Rho.Game.Planet.Locations;
+using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 
 namespace Rho.Game.Screens.Dialogs;
@@ -27,6 +28,9 @@ public sealed class LevelDialog : Dialog
     public RectTransform? chVarJelly;
     public Label? chVarJellyValue;
     public RectTransform? chVarChallengeFinished;
+
+    /// <summary>The best stars of a level already won, under its finished mark.</summary>
+    public SkinnedStars? chVarStars;
     public string scoreTitle = "";
     public string scoreMessage = "";
     public string ingredientsTitle = "";
@@ -55,6 +59,7 @@ public sealed class LevelDialog : Dialog
         Show(subsetChallenge, true);
         Show(closeButton, true);
         Show(chVarChallengeFinished, finished);
+        chVarStars?.Show(LevelStars.Shown(def));
         Show(chVarScore, !finished && def.gameType == PuzzleBoard.GameType.Score);
         Show(chVarIngredients, !finished && def.gameType == PuzzleBoard.GameType.Ingredience);
         Show(chVarJelly, !finished && def.gameType == PuzzleBoard.GameType.Jelly);
@@ -123,10 +128,11 @@ public sealed class LevelDialog : Dialog
         (dialog.chVarIngredients, dialog.chVarIngredientsValue) = GoalLine(skin, content, "Ingredients goal", "goal/ingredient");
         (dialog.chVarJelly, dialog.chVarJellyValue) = GoalLine(skin, content, "Jelly goal", "goal/jelly");
 
-        var done = Widgets.Rect(content, "Finished").Place(Anchor.Top, new Vector2(0, 40), new Vector2(700, 300));
+        var done = Widgets.Rect(content, "Finished").Place(Anchor.Top, new Vector2(0, 10), new Vector2(700, 300));
         skin.Image(done, "Flame", "hud/flame_done").Place(Anchor.Left, new Vector2(40, 0), new Vector2(200, 250)).PreserveAspect = true;
         skin.Label(done, "Caption", GameTexts.Get(DialogTexts.LevelFinished), DialogStyles.Heading).Place(Anchor.Right, Vector2.Zero, new Vector2(420, 200));
         dialog.chVarChallengeFinished = done;
+        dialog.chVarStars = skin.Stars(content, "Best stars", LevelStars.Most, 104, Anchor.Top, new Vector2(0, 300), StarArt.Dialog);
 
         dialog.playChallengeButton = skin.Button(content, "Play", GameTexts.Get(DialogTexts.LevelPlay), ButtonStyle.Green).Place(Anchor.Bottom, Vector2.Zero, DialogStyles.ButtonSize);
         OnClick(dialog.playChallengeButton, dialog.PlayChallengeButtonOnClickHandler);

@@ -58,6 +58,9 @@ public static class HelpPages
     public static IEnumerable<string> TextIds() =>
         Definition.SelectMany(p => p.Items.SelectMany(i => new[] { i.Name, i.Title }).Prepend(p.Heading));
 
+    /// <summary>Every card of every page, without its texts.</summary>
+    public static IEnumerable<Item> Cards() => Definition.SelectMany(p => p.Items);
+
     /// <summary>Clip id of an item's explanation.</summary>
     public static string VoiceOverId(Item item) => "vo/help_" + item.Id;
 

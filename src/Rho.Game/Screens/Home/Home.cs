@@ -10,6 +10,8 @@ using Rho.Game.Common.Audio;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 
+using Rho.Game.Screens.Dialogs;
+
 namespace Rho.Game.Screens.Home;
 
 /// <summary>
@@ -136,6 +138,7 @@ public sealed class Home : Component
     private void NewGame()
     {
         Log.Info("Home: new game");
+        DialogSystem.ShowWelcomeDialogOnStart = true;
         Leave(() => PlayerApp.Scenes.Intro.Load());
     }
 

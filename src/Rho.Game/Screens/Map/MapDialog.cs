@@ -94,6 +94,7 @@ public sealed class MapDialog : Dialog
 
             var pin = levelMapPins[i];
             pin.UpdateState(state, level.levelDef?.HasBeenFinished ?? false);
+            pin.ShowStars(level.levelDef is { } def ? LevelStars.Shown(def) : 0);
             pin.GameObject.SetActive(true);
             pin.rectTransform!.AnchoredPosition = OnCanvas(WorldToMapAnchoredPos(level.Transform.Position));
             pin.Transform.KillTweens();
@@ -138,8 +139,11 @@ public sealed class MapDialog : Dialog
         var image = skin.Image(picture, "Level Pin " + index, "world/map/pin_playable").Place(Anchor.Center, Vector2.Zero, new Vector2(72, 96));
         image.RaycastTarget = false;
         image.RectTransform.Pivot = new Vector2(0.5f, 0.96f);
+        // Over the pin's head, as the site wears them.
+        var stars = skin.Stars(image, "Stars", LevelStars.Most, 46, Anchor.Top, new Vector2(0, -42), StarArt.Site);
         return image.GameObject.AddComponent(new MapDialogLevelPin
         {
+            stars = stars,
             rectTransform = image.RectTransform,
             visual = image,
             visualDiscoverable = skin.Sprite("world/map/pin_discoverable"),

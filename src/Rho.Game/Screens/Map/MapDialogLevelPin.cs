@@ -1,11 +1,12 @@
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 
 namespace Rho.Game.Screens.Map;
 
-/// <summary>A level's pin on the map, in the picture of its state.</summary>
+/// <summary>A level's pin on the map, in the picture of its state, with the level's best stars over its head once it is won.</summary>
 public sealed class MapDialogLevelPin : Component
 {
     public RectTransform? rectTransform;
@@ -13,6 +14,10 @@ public sealed class MapDialogLevelPin : Component
     public Sprite? visualDiscoverable;
     public Sprite? visualPlayable;
     public Sprite? visualFinished;
+    public SkinnedStars? stars;
+
+    /// <summary>How many filled stars the pin shows.</summary>
+    public int ShownStars => stars?.Shown ?? 0;
 
     public void UpdateState(LevelSO.State levelState, bool levelFinished)
     {
@@ -30,4 +35,6 @@ public sealed class MapDialogLevelPin : Component
         };
         visual.SetNativeSize();
     }
+
+    public void ShowStars(int count) => stars?.Show(count);
 }

@@ -1,5 +1,7 @@
 using PuzzleEditor;
 using Rho.Engine.Core;
+using Rho.Engine.UI;
+using Rho.Game.Common.UI;
 using Rho.Game.Match3;
 using Rho.Game.Progress;
 using Rho.Game.Scenes;
@@ -75,7 +77,7 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(editor.Snapshot() with { Cells = [] }, reopened.Snapshot() with { Cells = [] });
         Assert.Equal(editor.Snapshot().Cells, reopened.Snapshot().Cells);
 
-        var checkedContent = GameContent.Load(Path.Combine(assets.FullName, ContentValidator.ContentFolderName));
+        var checkedContent = LoadCopiedContent();
         Assert.True(checkedContent.Problems.Count == 0, string.Join("\n", checkedContent.Problems));
         Assert.Contains(checkedContent.Levels, l => l.levelId == "e2e_new");
     }
@@ -161,6 +163,96 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(TileType.Item, back.level.tiles[40].tileType);
     }
 
+    [Fact]
+    public void Stars_ChangedOnAShippedLevel_ReopenWithTheNewScores_AndOnlyTheirLineOfTheFileChanges()
+    {
+        var editor = Open("level_1");
+        Assert.Equal([2500, 40000, 70000], editor.level.starScores);
+        editor.ChangeStarScore(1, +1);
+        editor.ChangeStarScore(3, -2);
+        editor.ChangeStarScore(2, +4);
+        editor.Undo();
+        Assert.True(editor.Save());
+
+        var reopened = Open("level_1");
+        Assert.Equal([3000, 40000, 69000], reopened.level.starScores);
+        Assert.Equal([3000, 40000, 69000], LevelFile.Load(FileOf("level_1"))!.starScores);
+        var shipped = File.ReadAllText(Path.Combine(LevelFolder.Shipped, "level_1.json"));
+        var expected = shipped.Replace("\"starScores\": [2500, 40000, 70000],", "\"starScores\": [3000, 40000, 69000],", StringComparison.Ordinal);
+        Assert.NotEqual(shipped, expected);
+        Assert.Equal(expected, File.ReadAllText(FileOf("level_1")));
+    }
+
+    /// <summary>Scores set with the step buttons or by hand that no win could be rated by: not written, not played, shown red.</summary>
+    [Theory]
+    [InlineData(new[] { 0, 40000, 70000 }, "starScores[0]")]
+    [InlineData(new[] { 2500, 0, 70000 }, "starScores[1]")]
+    [InlineData(new[] { 2500, 2500, 70000 }, "starScores[1]")]
+    [InlineData(new[] { 50000, 40000, 70000 }, "starScores[1]")]
+    [InlineData(new[] { 2500, 80000, 70000 }, "starScores[2]")]
+    public void Stars_ThatAWinCouldNotBeRatedBy_AreRefusedWithTheScoreNamed(int[] scores, string field)
+    {
+        var editor = Open("level_1");
+        var before = File.ReadAllBytes(FileOf("level_1"));
+        for (var i = 0; i < scores.Length; i++)
+        {
+            editor.ChangeStarScore(i + 1, (scores[i] - editor.level.starScores[i]) / LevelEditor.ScoreStep);
+        }
+
+        Assert.Equal(scores, editor.level.starScores);
+        Assert.Equal(SkinColors.Refused, host.Scenes.FindObjectsOfType<Label>().Single(l => l.Name == "Star 1 score").Color);
+        Assert.False(editor.Save());
+        Assert.Equal(before, File.ReadAllBytes(FileOf("level_1")));
+        Assert.StartsWith("Neuloženo: ", editor.Status, StringComparison.Ordinal);
+        Assert.Contains($"'{field}'", editor.Status, StringComparison.Ordinal);
+
+        editor.TestPlay();
+        host.StepFrames(2);
+        Assert.NotNull(host.Scenes.FindObjectOfType<LevelEditor>());
+        Assert.Contains($"'{field}'", editor.Status, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Stars_AllClearedSaveALevelWithoutThem_WhichTheContentChecksName_UntilTheProposalIsTaken()
+    {
+        var editor = Open("level_3");
+        foreach (var stars in new[] { 1, 2, 3 })
+        {
+            editor.ChangeStarScore(stars, -1000);
+        }
+
+        Assert.Equal([0, 0, 0], editor.level.starScores);
+        Assert.True(editor.Save());
+        Assert.DoesNotContain("starScores", File.ReadAllText(FileOf("level_3")), StringComparison.Ordinal);
+        Assert.Contains("bez hvězd", editor.Status, StringComparison.Ordinal);
+        Assert.Contains(LoadCopiedContent().Problems, p => p.Contains("level 'level_3' has no starScores", StringComparison.Ordinal));
+
+        // The Jelly level's 18 moves propose its scores; saved, the copy passes the checks again.
+        var reopened = Open("level_3");
+        Assert.Equal([0, 0, 0], reopened.level.starScores);
+        reopened.ProposeStarScores();
+        Assert.Equal(StarScoreProposal.For(PuzzleBoard.GameType.Jelly, 25, 18), reopened.level.starScores);
+        Assert.True(reopened.Save());
+        Assert.Equal(reopened.level.starScores, LevelFile.Load(FileOf("level_3"))!.starScores);
+        var content = LoadCopiedContent();
+        Assert.True(content.Problems.Count == 0, string.Join("\n", content.Problems));
+    }
+
+    /// <summary>Whatever the goal and moves, the proposal is a set a level may hold, on the editor's step; a Score level's one star is its goal.</summary>
+    [Theory]
+    [InlineData(PuzzleBoard.GameType.Score, 2500, 20, 2500)]
+    [InlineData(PuzzleBoard.GameType.Score, 1234, 20, 1500)]
+    [InlineData(PuzzleBoard.GameType.Score, 0, 0, 500)]
+    [InlineData(PuzzleBoard.GameType.Jelly, 38, 28, 7000)]
+    [InlineData(PuzzleBoard.GameType.Ingredience, 3, 1, 500)]
+    public void Stars_Proposed_AreAValidSetOnTheScoreStep(PuzzleBoard.GameType type, int goal, int moves, int oneStar)
+    {
+        var proposal = StarScoreProposal.For(type, goal, moves);
+        Assert.Null(LevelSO.StarScoresProblem(proposal));
+        Assert.All(proposal, score => Assert.Equal(0, score % LevelEditor.ScoreStep));
+        Assert.Equal(oneStar, proposal[0]);
+    }
+
     [Theory]
     [InlineData("../level_1")]
     [InlineData("sub/level")]
@@ -191,6 +283,8 @@ public sealed class LevelEditorTests : IDisposable
             editor.PaintCell(col, row);
         }
     }
+
+    private GameContent LoadCopiedContent() => GameContent.Load(Path.Combine(assets.FullName, ContentValidator.ContentFolderName));
 
     private string FileOf(string levelId) => Path.Combine(levels.FullName, levelId + ".json");
 

@@ -3,6 +3,7 @@ using Rho.Engine.Core;
 using Rho.Engine.UI;
 using Rho.Game.Progress;
 using Rho.Game.Scenes;
+using Rho.Game.Screens.Dialogs;
 using HomeController = Rho.Game.Screens.Home.Home;
 
 namespace Rho.Game.Tests.Screens.Home;
@@ -90,6 +91,18 @@ public sealed class HomeScreenTests : IDisposable
 
         Assert.Equal("", host.Storage.Preferences.GetString("saved_state", ""));
         Assert.Equal(0, GameState.GetResourceAmount(0));
+        Assert.True(DialogSystem.ShowWelcomeDialogOnStart, "a new game greets the player in the world");
+    }
+
+    [Fact]
+    public void Continue_DoesNotGreetAgain()
+    {
+        Save();
+        Open();
+        Click("Continue");
+        host.StepUntil(() => host.Scenes.ActiveScene.Name == GameScenes.World, 200);
+
+        Assert.False(DialogSystem.ShowWelcomeDialogOnStart);
     }
 
     private void Save()
