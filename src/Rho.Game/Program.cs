@@ -64,7 +64,7 @@ public static class Program
         // The log file opens, the art loads, the glyphs rasterise, the sounds render and the code compiles on
         // other cores while the window opens, the warm-up plays, and the content loads; even starting them is
         // left to a worker, so the window starts opening at once. Nothing is logged before the log's sinks are
-        // set but what the warm-up silences anyway.
+        // set but what the warm-up's host, the current one until the game's is made, silences anyway.
         var assets = GameAssets.Layout;
         var logging = Task.Run(() =>
         {
@@ -85,16 +85,17 @@ public static class Program
 
         warmUp.GetAwaiter().GetResult();
         var (art, audio) = started.GetAwaiter().GetResult();
-        using var logFile = logging.GetAwaiter().GetResult();
-        Log.SetSinks(logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile]);
-        GameLog.ReportUnwritableDataFolder();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
         // The game's content and the network settings load on workers while the fonts and the art are uploaded here.
+        // Log lines reach the log's sinks once the game's host replaces the warm-up's as the current one.
         var host = new GameHost(platform, assets);
+        using var logFile = logging.GetAwaiter().GetResult();
+        Log.SetSinks(logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile]);
+        GameLog.ReportUnwritableDataFolder();
         var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
         var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
         host.Fonts.Load();
