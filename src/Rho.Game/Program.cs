@@ -59,12 +59,14 @@ public static class Program
 
         // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
         // end before the game's host is made, so that host is the current one.
+        var earlyLines = new PendingLogSink();
+        Log.SetSinks(new ConsoleLogSink(), earlyLines);
         var warmUp = Task.Run(PuzzleWarmUp.Run);
 
         // The log file opens, the art loads, the glyphs rasterise, the sounds render and the code compiles on
         // other cores while the window opens, the warm-up plays, and the content loads; even starting them is
-        // left to a worker, so the window starts opening at once. Nothing is logged before the log's sinks are
-        // set but what the warm-up's host, the current one until the game's is made, silences anyway.
+        // left to a worker, so the window starts opening at once. What is said before the log file is open
+        // waits for it.
         var assets = GameAssets.Layout;
         var logging = Task.Run(() =>
         {
@@ -91,10 +93,9 @@ public static class Program
         }
 
         // The game's content and the network settings load on workers while the fonts and the art are uploaded here.
-        // Log lines reach the log's sinks once the game's host replaces the warm-up's as the current one.
         var host = new GameHost(platform, assets);
         using var logFile = logging.GetAwaiter().GetResult();
-        Log.SetSinks(logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile]);
+        earlyLines.Forward(logFile);
         GameLog.ReportUnwritableDataFolder();
         var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
         var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
