@@ -35,7 +35,12 @@ for n in $(seq 90 99); do
   [ -e /tmp/.X$n-lock ] || [ -e /tmp/.X11-unix/X$n ] && continue
   Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb=$!
-  for _ in $(seq 100); do [ -e /tmp/.X11-unix/X$n ] && break; sleep 0.05; done
+  for _ in $(seq 100); do [ -e /tmp/.X11-unix/X$n ] && break; kill -0 "$xvfb" 2>/dev/null || break; sleep 0.05; done
+  # Another program may have taken the display meanwhile: then the next one.
+  if [ ! -e /tmp/.X11-unix/X$n ] || ! kill -0 "$xvfb" 2>/dev/null; then
+    kill -TERM "$xvfb" 2>/dev/null || true; wait "$xvfb" 2>/dev/null || true; xvfb=""
+    continue
+  fi
   export DISPLAY=":$n"
   break
 done
@@ -49,13 +54,17 @@ start() {
   pids+=("$started")
 }
 
-# Waits for the first-frame line and prints its milliseconds.
+# Waits for the first-frame line and prints its milliseconds and the CPU (ms, all threads) the process had used
+# when the line was seen (polled every 10 ms, so a few ms after the frame).
 first_frame() {
   local name=$1 pid=$2
-  for _ in $(seq 600); do
-    if ms=$(grep -oE 'First frame shown [0-9]+ ms' "$work/$name.out" | grep -oE '[0-9]+'); then echo "$ms"; return; fi
+  for _ in $(seq 3000); do
+    if ms=$(grep -oE 'First frame shown [0-9]+ ms' "$work/$name.out" | grep -oE '[0-9]+'); then
+      echo "$ms $(( $(cpu_ticks "$pid") * 1000 / $(getconf CLK_TCK) ))"
+      return
+    fi
     kill -0 "$pid" 2>/dev/null || break
-    sleep 0.05
+    sleep 0.01
   done
   echo "$name showed no first frame:" >&2; cat "$work/$name.out" >&2; exit 1
 }
@@ -85,9 +94,11 @@ measure_startup() {
       start "$name" "${cmd[@]}"; first_frame "$name" "$started" >>"$work/$name.ms"; stop "$started"
     done
   done
-  local g b
-  g=$(median <"$work/game.ms"); b=$(median <"$work/bare.ms")
+  local g b gc bc
+  g=$(cut -d' ' -f1 "$work/game.ms" | median); b=$(cut -d' ' -f1 "$work/bare.ms" | median)
+  gc=$(cut -d' ' -f2 "$work/game.ms" | median); bc=$(cut -d' ' -f2 "$work/bare.ms" | median)
   echo "start-up to first frame (median of $runs): game $g ms, bare window $b ms, ratio $(ratio "$g" "$b")"
+  echo "CPU used by then (median): game $gc ms, bare window $bc ms, ratio $(ratio "$gc" "$bc")"
 }
 
 # Both programs at once, the game in a level waiting for the player: CPU over the same seconds, then peak memory.

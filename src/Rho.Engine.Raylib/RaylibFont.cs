@@ -13,6 +13,9 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     private const int SmallestSize = 14;
     private const int Padding = 4;
 
+    // Bytes of an atlas UploadOnePending uploads a frame: a large atlas at once made a frame overrun.
+    private const int BandBytes = 512 * 1024;
+
     // Latin-1, the Czech and Slovak letters of Latin Extended-A and the typographic marks our texts use: the
     // rest of Latin Extended-A would make the largest atlases twice the size for letters no text has.
     internal static readonly int[] Codepoints =
@@ -26,20 +29,33 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     // Glyph atlases rasterised ahead on workers, by file and size; the textures are made on the main thread.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Task<GlyphAtlas[]>> Prepared = new();
 
+    // Fonts with atlases still to upload, for UploadOnePending.
+    private static readonly List<RaylibFont> WithPending = [];
+
+    // Each size's glyph metrics; its texture is made when text of that size is first drawn (or by UploadOnePending).
     private readonly Font[] atlases;
+
+    // The glyph pictures of the atlases not yet uploaded (no data once uploaded), and how many of their rows are.
+    private readonly Image[] pending;
+    private readonly int[] rowsUploaded;
 
     public RaylibFont(string path, int largestSize)
     {
         var glyphs = Prepared.TryRemove((path, largestSize), out var ahead)
             ? ahead.GetAwaiter().GetResult()
             : Rasterize(path, largestSize);
-        atlases = [.. glyphs.Select(Upload)];
+        atlases = [.. glyphs.Select(Metrics)];
+        pending = [.. glyphs.Select(g => g.Image)];
+        rowsUploaded = new int[glyphs.Length];
+        WithPending.Add(this);
         BaseSize = largestSize;
     }
 
     private RaylibFont(Font builtIn)
     {
         atlases = [builtIn];
+        pending = [default];
+        rowsUploaded = [0];
         BaseSize = builtIn.BaseSize;
     }
 
@@ -55,26 +71,74 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
 
     public int BaseSize { get; }
 
-    /// <summary>The smallest atlas at least as large as the drawn size, else the largest.</summary>
+    /// <summary>The smallest atlas at least as large as the drawn size, else the largest; its texture is made now if it is still to be made.</summary>
     public Font For(float size)
     {
-        foreach (var atlas in atlases)
+        var i = IndexFor(size);
+        Upload(i);
+        return atlases[i];
+    }
+
+    /// <summary>The glyph metrics for a size, without making its texture: enough to measure text.</summary>
+    public Font MetricsFor(float size)
+    {
+        var font = atlases[IndexFor(size)];
+
+        // Raylib measures text as empty in a font without a texture, though it reads only the metrics.
+        if (font.Texture.Id == 0)
         {
-            if (atlas.BaseSize >= size - 0.5f)
+            font.Texture.Id = Rlgl.GetTextureIdDefault();
+        }
+
+        return font;
+    }
+
+    /// <summary>
+    /// Uploads a band of an atlas still to be made, of any font; false when none is left. Start-up makes only the
+    /// atlases its first frame draws; the frames after it make the rest, a band a frame, before a screen needs them.
+    /// </summary>
+    public static bool UploadOnePending()
+    {
+        foreach (var font in WithPending)
+        {
+            var i = Array.FindIndex(font.pending, image => image.Data is not null);
+            if (i >= 0)
             {
-                return atlas;
+                font.Upload(i, Math.Max(1, BandBytes / Raylib_cs.Raylib.GetPixelDataSize(font.pending[i].Width, 1, font.pending[i].Format)));
+                return true;
             }
         }
 
-        return atlases[^1];
+        WithPending.Clear();
+        return false;
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases)
+        WithPending.Remove(this);
+        for (var i = 0; i < atlases.Length; i++)
         {
-            Raylib_cs.Raylib.UnloadFont(atlas);
+            if (pending[i].Data is not null)
+            {
+                Raylib_cs.Raylib.UnloadImage(pending[i]);
+                pending[i] = default;
+            }
+
+            Raylib_cs.Raylib.UnloadFont(atlases[i]);
         }
+    }
+
+    private int IndexFor(float size)
+    {
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i].BaseSize >= size - 0.5f)
+            {
+                return i;
+            }
+        }
+
+        return atlases.Length - 1;
     }
 
     private static GlyphAtlas[] Rasterize(string path, int largestSize)
@@ -126,20 +190,41 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         }
     }
 
-    private static Font Upload(GlyphAtlas atlas)
+    private static Font Metrics(GlyphAtlas atlas) => new()
     {
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image);
-        Raylib_cs.Raylib.UnloadImage(atlas.Image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font
+        BaseSize = atlas.Size,
+        GlyphCount = Codepoints.Length,
+        GlyphPadding = Padding,
+        Recs = atlas.Recs,
+        Glyphs = atlas.Glyphs,
+    };
+
+    /// <summary>Uploads up to <paramref name="rows"/> more rows of an atlas still to be made; the picture goes once all are up.</summary>
+    private void Upload(int i, int rows = int.MaxValue)
+    {
+        var image = pending[i];
+        if (image.Data is null)
         {
-            BaseSize = atlas.Size,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = atlas.Recs,
-            Glyphs = atlas.Glyphs,
-        };
+            return;
+        }
+
+        if (atlases[i].Texture.Id == 0)
+        {
+            var id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            atlases[i].Texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format };
+            Raylib_cs.Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+        }
+
+        var from = rowsUploaded[i];
+        var count = Math.Min(rows, image.Height - from);
+        var rowBytes = Raylib_cs.Raylib.GetPixelDataSize(image.Width, 1, image.Format);
+        Raylib_cs.Raylib.UpdateTextureRec(atlases[i].Texture, new Rectangle(0, from, image.Width, count), (byte*)image.Data + ((long)from * rowBytes));
+        rowsUploaded[i] = from + count;
+        if (rowsUploaded[i] == image.Height)
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            pending[i] = default;
+        }
     }
 
     private readonly struct GlyphAtlas(int size, Image image, GlyphInfo* glyphs, Rectangle* recs)

@@ -75,11 +75,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         // No MSAA: the art brings its own antialiased edges, and 4× MSAA more than halves the frame
         // rate on software GL.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // Raylib's audio shares nothing with its window: the sound device is looked for while the window opens.
+        var audio = Task.Run(() => new RaylibAudioDevice());
         Raylib_cs.Raylib.InitWindow(width, height, title);
         Raylib_cs.Raylib.SetWindowMinSize(640, 360);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        return new RaylibPlatform(developmentBuild, new RaylibAudioDevice());
+        return new RaylibPlatform(developmentBuild, audio.GetAwaiter().GetResult());
     }
 
     public void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
@@ -88,6 +91,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Run(GameHost host)
     {
         var firstFrame = true;
+        var fontsPending = true;
 
         // The frame's real time from our own clock: a frame that repeats the last is not drawn, and
         // Raylib's frame time only counts the frames it draws.
@@ -113,6 +117,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 // Start-up leaves tens of megabytes of large-object garbage (decoded pixels now on the GPU,
                 // synthesis buffers) that the runtime would otherwise keep until some later full collection.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            else if (fontsPending)
+            {
+                fontsPending = RaylibFont.UploadOnePending();
             }
         }
     }

@@ -158,7 +158,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public Vector2 MeasureText(IFont font, string text, float size)
     {
         Raylib_cs.Raylib.SetTextLineSpacing(LineGap(size));
-        return Raylib_cs.Raylib.MeasureTextEx(((RaylibFont)font).For(size), text, size, Spacing(size));
+        return Raylib_cs.Raylib.MeasureTextEx(((RaylibFont)font).MetricsFor(size), text, size, Spacing(size));
     }
 
     public void PushClip(RectF rect) => Scissor(clips.Push(rect));

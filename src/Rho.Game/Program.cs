@@ -57,36 +57,48 @@ public static class Program
             return Refuse(problem);
         }
 
-        using var logFile = GameLog.Open();
-        GameLog.StartJitProfile();
-        ILogSink[] sinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile];
-        Log.SetSinks(sinks);
-        GameLog.ReportUnwritableDataFolder();
-
-        // The art loads, the glyphs rasterise, the sounds render and the code compiles on other cores while
-        // the window opens, the warm-up plays, and the content loads.
-        var assets = GameAssets.Layout;
-        var art = Sprites.StartLoading(assets, options.Height);
-        RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
-        CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
-        var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
-
         // While the window opens and the art is still loading: a silent puzzle on a headless board. It must
         // end before the game's host is made, so that host is the current one.
+        var earlyLines = new PendingLogSink();
+        Log.SetSinks(new ConsoleLogSink(), earlyLines);
         var warmUp = Task.Run(PuzzleWarmUp.Run);
+
+        // The log file opens, the art loads, the glyphs rasterise, the sounds render and the code compiles on
+        // other cores while the window opens, the warm-up plays, and the content loads; even starting them is
+        // left to a worker, so the window starts opening at once. What is said before the log file is open
+        // waits for it.
+        var assets = GameAssets.Layout;
+        var logging = Task.Run(() =>
+        {
+            var file = GameLog.Open();
+            GameLog.StartJitProfile();
+            return file;
+        });
+        var started = Task.Run(() =>
+        {
+            RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
+            CodeWarmUp.Start(typeof(Program).Assembly, typeof(GameHost).Assembly);
+            var audio = Task.Run(() => AudioLibrary.ReadFolder(assets.Audio!, new SynthCache(Path.Combine(UserCacheFolder.Resolve(), "audio"))));
+            return (Art: Sprites.StartLoading(assets, options.Height), Audio: audio);
+        });
 
         // The title comes with the texts, which load with the content: the window does not wait for them.
         using var platform = RaylibPlatform.Open("", options.Width, options.Height, options.Development);
 
         warmUp.GetAwaiter().GetResult();
+        var (art, audio) = started.GetAwaiter().GetResult();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
         }
 
-        // The game's content loads on a worker while the fonts and the art are uploaded here.
+        // The game's content and the network settings load on workers while the fonts and the art are uploaded here.
         var host = new GameHost(platform, assets);
+        using var logFile = logging.GetAwaiter().GetResult();
+        earlyLines.Forward(logFile);
+        GameLog.ReportUnwritableDataFolder();
         var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
+        var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
         host.Fonts.Load();
         host.Sprites.Use(art);
 
@@ -107,7 +119,7 @@ public static class Program
         platform.Audio.Prepare(host.AudioLibrary.Clips);
         using var web = new HttpWebClient();
         host.Web = web;
-        NetworkConfig.Current = NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile));
+        NetworkConfig.Current = network.GetAwaiter().GetResult();
         OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
         GameScenes.Register(host.Scenes, ApplicationConfig.Load(assets.Get("config")));
         SaveIndicatorTemplate.Register();

@@ -34,6 +34,7 @@ public sealed class SpriteStore
     private IRenderer? renderer;
     private readonly HashSet<ITexture> pages = [];
     private Task<LoadedArt>? loading;
+    private Task<ArtMetadata>? metadataLoading;
     private Task<LoadedArt>? rescaling;
     private float rescalingTo;
     private int pendingHeight;
@@ -78,6 +79,7 @@ public sealed class SpriteStore
     {
         var store = new SpriteStore(artRoot, scale, rasterize, cache);
         store.loading = Task.Run(() => store.ReadAll(store.FindFiles(), scale));
+        store.metadataLoading = Task.Run(() => ArtMetadata.Load(artRoot));
         return store;
     }
 
@@ -95,7 +97,13 @@ public sealed class SpriteStore
         loading = null;
         this.renderer = renderer;
 
-        var metadata = ArtMetadata.Load(ArtRoot);
+        var metadata = metadataLoading!.GetAwaiter().GetResult();
+        metadataLoading = null;
+        foreach (var problem in metadata.Problems)
+        {
+            Log.Error(problem);
+        }
+
         if (loaded.Length == 0)
         {
             Log.Warning($"No art found under {ArtRoot}.");
@@ -287,9 +295,22 @@ public sealed class SpriteStore
 
     private ITexture ReadOwnTexture(string path, byte[] hash, float scale, Vector2 size)
     {
-        var image = cache!.TryRead(hash, scale)?.Image ?? RasterizeOrFallback(path, size, scale);
+        var cached = cache!.TryRead(hash, scale)?.Image;
+        var image = cached ?? RasterizeOrFallback(path, size, scale);
         LogCacheNotes();
-        return Upload(image.Levels > 1 ? image : MipChain.Build(image));
+        if (image.Levels == 1)
+        {
+            image = MipChain.Build(image);
+
+            // A cache file from before the chains were stored gets its chain, so the next start reads it made.
+            if (cached is not null)
+            {
+                var chain = image;
+                Task.Run(() => cache.Write(hash, scale, size, chain));
+            }
+        }
+
+        return Upload(image);
     }
 
     private RasterImage RasterizeOrFallback(string path, Vector2 size, float scale)
@@ -393,15 +414,6 @@ public sealed class SpriteStore
 
         var pages = new RasterImage[heights.Length];
         Parallel.For(0, pages.Length, p => pages[p] = MipChain.BuildInPlace(AtlasPacker.PageSize, heights[p], pixels[p]));
-
-        // Art too large for a page gets its own chain.
-        Parallel.For(0, loaded.Length, i =>
-        {
-            if (placements[i] is null && loaded[i].Result.Image is { Levels: 1, Pixels.Length: > 0 } image)
-            {
-                loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = MipChain.Build(image) } };
-            }
-        });
         return new LoadedArt(loaded, pages, placements);
     }
 
@@ -429,6 +441,14 @@ public sealed class SpriteStore
 
             size = SvgArt.ReadSize(content);
             var image = SvgArt.Rasterize(content, size.Value, scale);
+
+            // Art too large for a page keeps a texture of its own: its chain is made here, on a worker, and
+            // cached with it, rather than on the main thread whenever a scene first shows it.
+            if (image.Width > AtlasPacker.LargestPacked || image.Height > AtlasPacker.LargestPacked)
+            {
+                image = MipChain.Build(image);
+            }
+
             if (hash is not null)
             {
                 cache!.Write(hash, scale, size.Value, image);

@@ -17,12 +17,12 @@ public static class PuzzleWarmUp
 {
     private const int Side = LevelSO.BoardSide;
 
-    public static void Run()
+    /// <summary>Plays the warm-up on this thread; its lines are not the game's, so none of them is logged.</summary>
+    public static void Run() => Log.Quietly(Play);
+
+    private static void Play()
     {
         var host = new HeadlessHost(developmentBuild: false);
-
-        // Its log is not the game's.
-        host.SetLogSinks();
         var pieces = ItemArt.CreateDatabase(_ => null);
         try
         {

@@ -78,6 +78,42 @@ public sealed class HostTests
     }
 
     [Fact]
+    public void Quietly_DropsOnlyThatThreadsLines()
+    {
+        var captured = new HeadlessHost().CaptureLog();
+
+        Log.Quietly(() =>
+        {
+            Log.Error("the warm-up's own line");
+            var other = new Thread(() => Log.Error("said meanwhile on another thread"));
+            other.Start();
+            other.Join();
+        });
+        Log.Info("after");
+
+        Assert.Equal(["said meanwhile on another thread"], captured.Messages(LogLevel.Error));
+        Assert.Equal(["after"], captured.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void PendingLines_ReachTheLogFileOnceItOpens_InOrder_OrAreDroppedWithoutOne()
+    {
+        var early = new PendingLogSink();
+        var file = new CapturingLogSink();
+        early.Write(LogLevel.Warning, "no sound device");
+        early.Write(LogLevel.Info, "art ready");
+
+        early.Forward(file);
+        early.Write(LogLevel.Info, "later");
+
+        Assert.Equal([(LogLevel.Warning, "no sound device"), (LogLevel.Info, "art ready"), (LogLevel.Info, "later")], file.Lines);
+        var none = new PendingLogSink();
+        none.Write(LogLevel.Info, "lost with no file");
+        none.Forward(null);
+        none.Write(LogLevel.Info, "also dropped");
+    }
+
+    [Fact]
     public void LayoutWithoutContent_GivesStandInSprites_AndFontsStillLoad()
     {
         var host = new HeadlessHost(assets: AssetLayout.None);

@@ -5,6 +5,8 @@ namespace Rho.Engine.Tests.Rendering;
 
 public sealed class SpriteCacheTests : IDisposable
 {
+    private const string BigBlue = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 100"><rect width="2400" height="100" fill="#0000ff"/></svg>""";
+
     private const string BlueSquare = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 96 96"><rect width="96" height="96" fill="#0000ff"/></svg>""";
 
     private readonly ArtFolder art = new();
@@ -84,7 +86,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void ArtTooLargeForAPage_GetsItsTextureAtFirstUse_FromTheCache()
     {
         art.With("a.svg", ArtFolder.RedSquare)
-            .With("big.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 2400 100"><rect width="2400" height="100" fill="#0000ff"/></svg>""");
+            .With("big.svg", BigBlue);
         Load(0.5f);
         var renderer = new RecordingRenderer();
 
@@ -96,6 +98,25 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal((0, 0, 255, 255), Rgba(RecordingRenderer.PixelTexture.Of(big, 1199, 49)));
         Assert.Equal(2, renderer.Alive.Count);
         Assert.Same(big.Texture, big.Texture);
+    }
+
+    [Fact]
+    public void ArtTooLargeForAPage_IsCachedWithItsMipChain_AndAnOlderFileWithoutOneGetsItAtFirstUse()
+    {
+        art.With("big.svg", BigBlue);
+        Load(0.5f);
+        var cache = new SpriteCache(folder);
+        var hash = SpriteCache.HashOf(File.ReadAllBytes(Path.Combine(art.Root, "big.svg")));
+        var (size, chain) = cache.TryRead(hash, 0.5f)!.Value;
+        Assert.Equal(MipChain.LevelCount(1200, 50), chain.Levels);
+
+        // A file from before the chains were cached: the top level only.
+        cache.Write(hash, 0.5f, size, chain with { Pixels = chain.Pixels[..(1200 * 50 * 4)], Levels = 1 });
+        var big = Load(0.5f).Get("big");
+        Assert.Equal((0, 0, 255, 255), Rgba(RecordingRenderer.PixelTexture.Of(big, 1199, 49)));
+
+        Assert.True(SpinWait.SpinUntil(() => cache.TryRead(hash, 0.5f)?.Image.Levels == chain.Levels, TimeSpan.FromSeconds(10)));
+        Assert.Equal(chain.Pixels, cache.TryRead(hash, 0.5f)!.Value.Image.Pixels);
     }
 
     [Fact]
