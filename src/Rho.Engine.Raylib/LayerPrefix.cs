@@ -83,7 +83,11 @@ internal sealed class LayerPrefix<T>(int minDraws, int maxShift)
     }
 
     /// <summary>Forgets the layer: its picture may no longer be what its draws show.</summary>
-    public void Invalidate() => held.Clear();
+    public void Invalidate()
+    {
+        held.Clear();
+        sinceGrowth = -1;
+    }
 
     /// <summary>
     /// The offset, rounded to whole pixels, by which the frame's first draws are the layer's all moved, when
