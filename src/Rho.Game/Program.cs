@@ -105,9 +105,6 @@ public static class Program
         // Waits for the art.
         var sprites = host.Sprites.Store;
 
-        // The pictures' own pixels and the page's are on the GPU now: letting go of them before the content and
-        // the first scene add theirs keeps the start-up's memory peak down.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var content = GameContent.Current = loading.GetAwaiter().GetResult();
         var title = GameTexts.Get(CommonTexts.Title);
         platform.SetTitle(title);
