@@ -172,9 +172,9 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             Rectangle* recs;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
 
-            // Until it is uploaded the atlas waits as coverage alone, half its gray + alpha size: packed in place
-            // and shrunk, not copied, so the block stays the allocator's own large one and goes back to the
-            // system when it is freed (a fresh block after a large free is kept by the allocator).
+            // Until it is uploaded the atlas waits as coverage alone, half its gray + alpha size. Packed in place and
+            // shrunk rather than copied: a fresh block, once any large block has been freed, comes from the C
+            // allocator's heap and stays with the process after it is freed (the level then held 8 MB more).
             var pixels = (byte*)atlas.Data;
             var count = atlas.Width * atlas.Height;
             for (var i = 0; i < count; i++)
