@@ -1,3 +1,4 @@
+using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
@@ -11,7 +12,9 @@ public sealed class Opener : Component
 
     public void Opener_Handler()
     {
-        if (Options.Instance is { } options)
+        // The menu outlives scenes: opened while the screen is being left, it would greet the player on the
+        // next screen instead of the one they tapped on.
+        if (Options.Instance is { } options && !(options.State == Options.MenuState.Closed && ScreenFader.OfMainCamera() is { FadingOut: true }))
         {
             options.ChangeState(options.State == Options.MenuState.Menu ? Options.MenuState.Closed : Options.MenuState.Menu);
         }

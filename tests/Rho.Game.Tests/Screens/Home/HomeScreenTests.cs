@@ -1,3 +1,4 @@
+using Halvorn.Options;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
@@ -50,6 +51,23 @@ public sealed class HomeScreenTests : IDisposable
         host.Advance(3);
 
         Assert.Equal(GameScenes.Home, host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void SignInInvitation_OpensTheUserPanel_ButNotOnceTheScreenIsLeft_NorDoesTheOptionsOpener()
+    {
+        var options = OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
+        Open();
+        Click("Sign-in Invitation");
+        Assert.Equal(Options.MenuState.User, options.State);
+        options.ChangeState(Options.MenuState.Closed);
+
+        Click("Play");
+        Click("Sign-in Invitation");
+        Click("Opener");
+        host.StepUntil(() => host.Scenes.ActiveScene.Name == GameScenes.Intro, 200);
+
+        Assert.Equal(Options.MenuState.Closed, options.State);
     }
 
     [Fact]
