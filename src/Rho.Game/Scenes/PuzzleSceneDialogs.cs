@@ -145,7 +145,8 @@ public static class PuzzleSceneDialogs
         var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
         message.BestFit = true;
         var points = skin.Label(completed, "Score", "", Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
-        var record = skin.Image(completed, "New record", "ui/ribbon").Place(Anchor.Bottom, new Vector2(330, 40), new Vector2(300, 82));
+        // A tag at the end of the score line, above the buttons' row.
+        var record = skin.Image(completed, "New record", "ui/ribbon").Place(Anchor.Bottom, new Vector2(330, -16), new Vector2(260, 72));
         skin.Label(record, "Text", GameTexts.Get(PuzzleTexts.NewRecord), RecordText).Stretch(30, 4, 30, 20);
         record.Transform.LocalRotation = -8f;
         var stars = Stars(skin, dialog.Root);
