@@ -2,13 +2,20 @@ using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Rendering;
 using Rho.Engine.UI;
+using Rho.Game.Common.UI;
 
 namespace Halvorn.Options;
 
-/// <summary>The round button that opens the menu, closes it, and leads back from a panel.</summary>
-public sealed class Opener : Component
+/// <summary>
+/// The round button that opens the menu, closes it, and leads back from a panel. It floats above every
+/// scene, so while the menu is closed it dims with a scene's modal dialog (and still opens the menu).
+/// </summary>
+public sealed class Opener : Component, IUpdatable
 {
     public Image? svgImage;
+
+    /// <summary>The button's shape in the dimming colour, over the button.</summary>
+    public Image? dim;
 
     public void Opener_Handler()
     {
@@ -26,6 +33,15 @@ public sealed class Opener : Component
         {
             svgImage.Color = color;
             svgImage.Sprite = sprite;
+        }
+    }
+
+    void IUpdatable.Update()
+    {
+        if (dim is not null)
+        {
+            var closed = Options.Instance is not { State: not Options.MenuState.Closed };
+            dim.Color = dim.Color with { A = closed ? DimOverlay.Strongest(Host) : 0f };
         }
     }
 
