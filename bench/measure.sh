@@ -10,6 +10,7 @@ cd "$(dirname "$0")/.."
 mode=${1:-all}
 runs=${RUNS:-7}
 idle_seconds=${SECONDS_IDLE:-20}
+idle_level=${IDLE_LEVEL:-level_1}
 export LP_NUM_THREADS=${LP_NUM_THREADS:-2}
 
 for project in src/Rho.Game bench/BareWindow; do
@@ -108,7 +109,7 @@ measure_idle() {
   if [ ! -d "$RHO_CACHE_DIR" ]; then
     start game "${game[@]}"; first_frame game "$started" >/dev/null; stop "$started"
   fi
-  start game "${game[@]}" --level level_1 --seed 1; g_pid=$started
+  start game "${game[@]}" --level "$idle_level" --seed 1; g_pid=$started
   start bare "${bare[@]}"; b_pid=$started
   first_frame game "$g_pid" >/dev/null; first_frame bare "$b_pid" >/dev/null
   sleep 3

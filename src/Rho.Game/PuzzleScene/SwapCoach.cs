@@ -18,6 +18,9 @@ public sealed class SwapCoach : Component, IUpdatable
     public const float HandAfter = 12f;
     public const float StrokeSeconds = 1.4f;
 
+    /// <summary>The hand lifts away between strokes: the child sees the board, and a still board is not redrawn.</summary>
+    public const float PauseSeconds = 1.2f;
+
     public PuzzleBoard? board;
     public SpriteRenderer? hand;
 
@@ -79,8 +82,8 @@ public sealed class SwapCoach : Component, IUpdatable
 
         if (stroke is { } s && hand is not null)
         {
-            strokeTime = (strokeTime + Time.DeltaTime) % StrokeSeconds;
-            hand.GameObject.SetActive(true);
+            strokeTime = (strokeTime + Time.DeltaTime) % (StrokeSeconds + PauseSeconds);
+            hand.GameObject.SetActive(strokeTime < StrokeSeconds);
 
             // Press, drag over, lift: the hand rests a moment at each end.
             var t = Math.Clamp((strokeTime / StrokeSeconds * 1.6f) - 0.3f, 0f, 1f);

@@ -46,6 +46,10 @@ public sealed class TeachingTests
         var hand = rig.Puzzle.coach!.hand!;
         Assert.True(hand.GameObject.ActiveSelf);
         Assert.False(rig.Puzzle.coach.caption!.ActiveSelf);
+        rig.Host.Advance(SwapCoach.StrokeSeconds);
+        Assert.False(hand.GameObject.ActiveSelf);
+        rig.Host.Advance(SwapCoach.PauseSeconds);
+        Assert.True(hand.GameObject.ActiveSelf);
 
         rig.Puzzle.coach.Swapped();
         rig.Host.StepFrames(1);
