@@ -54,6 +54,24 @@ public sealed class QuitDialogTests
     }
 
     [Fact]
+    public void Escape_WhileWalking_StopsTheWalk_AsTheMapButtonDoes()
+    {
+        using var rig = new WorldSceneRig().Ready();
+        rig.Host.StepUntil(() => !rig.World.ScreenFader!.Ongoing, 120);
+        rig.Tap(DownThePath);
+        rig.Host.StepFrames(5);
+        Assert.True(rig.Movement.Walking);
+
+        rig.PressKey(Key.Escape);
+        var stoppedAt = rig.Position;
+        rig.Host.Advance(1);
+
+        Assert.IsType<QuitDialog>(((DialogSystem)rig.World.dialogSystem!).ShownDialog);
+        Assert.False(rig.Movement.Walking);
+        Assert.Equal(stoppedAt, rig.Position);
+    }
+
+    [Fact]
     public void End_SavesWhereTheSpacemanStands_AndClosesTheGame_Once()
     {
         using var rig = new WorldSceneRig().Ready();
