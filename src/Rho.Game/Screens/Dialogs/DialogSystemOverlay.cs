@@ -24,7 +24,7 @@ public sealed class DialogSystemOverlay : Component
     private DialogSystem? dialogSystem;
 
     /// <summary>Whether the dialog is still opening: fading in, or within the guard after it was shown.</summary>
-    public bool Opening => showingInProgress || Time.RealTimeAsDouble - shownAt < openingTapGuard;
+    private bool Opening => showingInProgress || Time.RealTimeAsDouble - shownAt < openingTapGuard;
 
     public void Show()
     {

@@ -11,7 +11,7 @@ namespace Rho.Game.Screens.Map;
 /// </summary>
 public static class ArtifactPicture
 {
-    public const float MissingOpacity = 0.25f;
+    private const float MissingOpacity = 0.25f;
     private const string WholeSprite = "comet/whole";
 
     /// <summary>Fills the parent with the faint whole, one picture per part on a three-column grid, and the whole on top.</summary>
