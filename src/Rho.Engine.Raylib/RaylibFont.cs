@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rho.Engine.Rendering;
 
@@ -15,6 +16,9 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
 
     // Bytes of an atlas UploadOnePending uploads a frame: a large atlas at once made a frame overrun.
     private const int BandBytes = 512 * 1024;
+
+    // Gray + alpha rows of the band being uploaded, made from an atlas's coverage (main thread only).
+    private static readonly byte[] Band = new byte[BandBytes];
 
     // Latin-1, the Czech and Slovak letters of Latin Extended-A and the typographic marks our texts use: the
     // rest of Latin Extended-A would make the largest atlases twice the size for letters no text has.
@@ -35,9 +39,8 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     // Each size's glyph metrics; its texture is made when text of that size is first drawn (or by UploadOnePending).
     private readonly Font[] atlases;
 
-    // The glyph pictures of the atlases not yet uploaded (no data once uploaded), and how many of their rows are.
-    private readonly Image[] pending;
-    private readonly int[] rowsUploaded;
+    // The glyph coverage of the atlases not yet uploaded (null once uploaded).
+    private readonly Coverage?[] pending;
 
     public RaylibFont(string path, int largestSize)
     {
@@ -45,8 +48,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
             ? ahead.GetAwaiter().GetResult()
             : Rasterize(path, largestSize);
         atlases = [.. glyphs.Select(Metrics)];
-        pending = [.. glyphs.Select(g => g.Image)];
-        rowsUploaded = new int[glyphs.Length];
+        pending = [.. glyphs.Select(g => g.Coverage)];
         WithPending.Add(this);
         BaseSize = largestSize;
     }
@@ -54,8 +56,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     private RaylibFont(Font builtIn)
     {
         atlases = [builtIn];
-        pending = [default];
-        rowsUploaded = [0];
+        pending = [null];
         BaseSize = builtIn.BaseSize;
     }
 
@@ -101,10 +102,10 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
     {
         foreach (var font in WithPending)
         {
-            var i = Array.FindIndex(font.pending, image => image.Data is not null);
+            var i = Array.FindIndex(font.pending, coverage => coverage is not null);
             if (i >= 0)
             {
-                font.Upload(i, Math.Max(1, BandBytes / Raylib_cs.Raylib.GetPixelDataSize(font.pending[i].Width, 1, font.pending[i].Format)));
+                font.Upload(i, Math.Max(1, BandBytes / (font.pending[i]!.Width * 2)));
                 return true;
             }
         }
@@ -118,11 +119,8 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         WithPending.Remove(this);
         for (var i = 0; i < atlases.Length; i++)
         {
-            if (pending[i].Data is not null)
-            {
-                Raylib_cs.Raylib.UnloadImage(pending[i]);
-                pending[i] = default;
-            }
+            pending[i]?.Free();
+            pending[i] = null;
 
             Raylib_cs.Raylib.UnloadFont(atlases[i]);
         }
@@ -173,11 +171,18 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
 
             Rectangle* recs;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+
+            // Until it is uploaded the atlas waits as coverage alone, half its gray + alpha size. Packed in place and
+            // shrunk rather than copied: a fresh block, once any large block has been freed, comes from the C
+            // allocator's heap and stays with the process after it is freed (the level then held 8 MB more).
             var pixels = (byte*)atlas.Data;
-            for (var i = 0; i < atlas.Width * atlas.Height * 2; i += 2)
+            var count = atlas.Width * atlas.Height;
+            for (var i = 0; i < count; i++)
             {
-                pixels[i] = pixels[i + 1];
+                pixels[i] = pixels[(i * 2) + 1];
             }
+
+            var coverage = new Coverage(atlas.Width, atlas.Height, (byte*)NativeMemory.Realloc(pixels, (nuint)count));
 
             // Text is drawn from the atlas alone: the glyphs' own bitmaps need not stay.
             for (var i = 0; i < Codepoints.Length; i++)
@@ -186,7 +191,7 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
                 glyphs[i].Image = default;
             }
 
-            return new GlyphAtlas(size, atlas, glyphs, recs);
+            return new GlyphAtlas(size, coverage, glyphs, recs);
         }
     }
 
@@ -199,39 +204,75 @@ internal sealed unsafe class RaylibFont : IFont, IDisposable
         Glyphs = atlas.Glyphs,
     };
 
-    /// <summary>Uploads up to <paramref name="rows"/> more rows of an atlas still to be made; the picture goes once all are up.</summary>
+    /// <summary>
+    /// Uploads up to <paramref name="rows"/> more rows of an atlas still to be made, as premultiplied gray + alpha
+    /// (the coverage in both), a band at a time; the coverage goes once all are up.
+    /// </summary>
     private void Upload(int i, int rows = int.MaxValue)
     {
-        var image = pending[i];
-        if (image.Data is null)
+        if (pending[i] is not { } coverage)
         {
             return;
         }
 
+        const PixelFormat format = PixelFormat.UncompressedGrayAlpha;
         if (atlases[i].Texture.Id == 0)
         {
-            var id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
-            atlases[i].Texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format };
+            var id = Rlgl.LoadTexture(null, coverage.Width, coverage.Height, format, 1);
+            atlases[i].Texture = new Texture2D { Id = id, Width = coverage.Width, Height = coverage.Height, Mipmaps = 1, Format = format };
             Raylib_cs.Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
         }
 
-        var from = rowsUploaded[i];
-        var count = Math.Min(rows, image.Height - from);
-        var rowBytes = Raylib_cs.Raylib.GetPixelDataSize(image.Width, 1, image.Format);
-        Raylib_cs.Raylib.UpdateTextureRec(atlases[i].Texture, new Rectangle(0, from, image.Width, count), (byte*)image.Data + ((long)from * rowBytes));
-        rowsUploaded[i] = from + count;
-        if (rowsUploaded[i] == image.Height)
+        var width = coverage.Width;
+        var bandRows = Math.Max(1, Band.Length / (width * 2));
+        var end = (int)Math.Min((long)coverage.RowsUploaded + rows, coverage.Height);
+        fixed (byte* band = width * 2 > Band.Length ? new byte[width * 2] : Band)
         {
-            Raylib_cs.Raylib.UnloadImage(image);
-            pending[i] = default;
+            while (coverage.RowsUploaded < end)
+            {
+                var from = coverage.RowsUploaded;
+                var count = Math.Min(bandRows, end - from);
+                var source = coverage.Pixels + ((long)from * width);
+                for (var p = 0; p < count * width; p++)
+                {
+                    band[p * 2] = band[(p * 2) + 1] = source[p];
+                }
+
+                Raylib_cs.Raylib.UpdateTextureRec(atlases[i].Texture, new Rectangle(0, from, width, count), band);
+                coverage.RowsUploaded = from + count;
+            }
+        }
+
+        if (coverage.RowsUploaded == coverage.Height)
+        {
+            coverage.Free();
+            pending[i] = null;
         }
     }
 
-    private readonly struct GlyphAtlas(int size, Image image, GlyphInfo* glyphs, Rectangle* recs)
+    /// <summary>An atlas's glyph coverage, a byte a pixel, in native memory until its texture is made.</summary>
+    private sealed class Coverage(int width, int height, byte* pixels)
+    {
+        public int Width { get; } = width;
+
+        public int Height { get; } = height;
+
+        public byte* Pixels { get; private set; } = pixels;
+
+        public int RowsUploaded { get; set; }
+
+        public void Free()
+        {
+            NativeMemory.Free(Pixels);
+            Pixels = null;
+        }
+    }
+
+    private readonly struct GlyphAtlas(int size, Coverage coverage, GlyphInfo* glyphs, Rectangle* recs)
     {
         public int Size { get; } = size;
 
-        public Image Image { get; } = image;
+        public Coverage Coverage { get; } = coverage;
 
         public GlyphInfo* Glyphs { get; } = glyphs;
 

@@ -74,6 +74,11 @@ public static class Program
             GameLog.StartJitProfile();
             return file;
         });
+        // The content and the network settings need no host: they load beside the window too, into the
+        // registry the game's host takes over.
+        var dataAssets = new DataAssetRegistry();
+        var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), dataAssets));
+        var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
         var started = Task.Run(() =>
         {
             RaylibPlatform.PrepareFonts((assets.FontFiles ?? []).Select(file => assets.Get(file)), Engine.Rendering.Fonts.LargestCrispSize);
@@ -92,22 +97,16 @@ public static class Program
             GameRandom.Seed(seed);
         }
 
-        // The game's content and the network settings load on workers while the fonts and the art are uploaded here.
-        var host = new GameHost(platform, assets);
+        var host = new GameHost(platform, assets, dataAssets);
         using var logFile = logging.GetAwaiter().GetResult();
         earlyLines.Forward(logFile);
         GameLog.ReportUnwritableDataFolder();
-        var loading = Task.Run(() => GameContent.Load(assets.Get(ContentValidator.ContentFolderName), host.DataAssets));
-        var network = Task.Run(() => NetworkConfig.Load(options.NetworkConfigPath ?? assets.Get("config", NetworkConfig.ShippedFile)));
         host.Fonts.Load();
         host.Sprites.Use(art);
 
         // Waits for the art.
         var sprites = host.Sprites.Store;
 
-        // The pictures' own pixels and the page's are on the GPU now: letting go of them before the content and
-        // the first scene add theirs keeps the start-up's memory peak down.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var content = GameContent.Current = loading.GetAwaiter().GetResult();
         var title = GameTexts.Get(CommonTexts.Title);
         platform.SetTitle(title);

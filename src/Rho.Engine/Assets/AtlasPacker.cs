@@ -62,7 +62,7 @@ internal static class AtlasPacker
     /// Copies a picture's top level onto a page of straight rows at its placement and repeats its edge
     /// pixels into its padding ring.
     /// </summary>
-    public static void Blit(byte[] page, int pageWidth, int pageHeight, RasterImage image, int x, int y)
+    public static void Blit(Span<byte> page, int pageWidth, int pageHeight, RasterImage image, int x, int y)
     {
         var w = image.Width;
         var h = image.Height;
@@ -76,7 +76,7 @@ internal static class AtlasPacker
 
             var sy = Math.Clamp(row, 0, h - 1);
             var source = image.Pixels.AsSpan(sy * w * 4, w * 4);
-            var target = page.AsSpan(((py * pageWidth) + x) * 4, w * 4);
+            var target = page.Slice(((py * pageWidth) + x) * 4, w * 4);
             source.CopyTo(target);
             var first = source[..4];
             var last = source[^4..];
@@ -84,12 +84,12 @@ internal static class AtlasPacker
             {
                 if (x - p >= 0)
                 {
-                    first.CopyTo(page.AsSpan(((py * pageWidth) + x - p) * 4, 4));
+                    first.CopyTo(page.Slice(((py * pageWidth) + x - p) * 4, 4));
                 }
 
                 if (x + w - 1 + p < pageWidth)
                 {
-                    last.CopyTo(page.AsSpan(((py * pageWidth) + x + w - 1 + p) * 4, 4));
+                    last.CopyTo(page.Slice(((py * pageWidth) + x + w - 1 + p) * 4, 4));
                 }
             }
         }

@@ -24,11 +24,12 @@ internal static class MipChain
     {
         var chain = new byte[ChainLength(image.Width, image.Height)];
         image.Pixels.CopyTo(chain, 0);
-        return BuildInPlace(image.Width, image.Height, chain);
+        FillLevels(image.Width, image.Height, chain);
+        return new RasterImage(image.Width, image.Height, chain, LevelCount(image.Width, image.Height));
     }
 
     /// <summary>Fills the smaller levels of a chain whose first <paramref name="width"/> × <paramref name="height"/> pixels are drawn.</summary>
-    public static RasterImage BuildInPlace(int width, int height, byte[] chain)
+    public static void FillLevels(int width, int height, Span<byte> chain)
     {
         var levels = LevelCount(width, height);
         int srcOffset = 0, srcW = width, srcH = height, dstOffset = width * height * 4;
@@ -41,12 +42,10 @@ internal static class MipChain
             dstOffset += dstW * dstH * 4;
             (srcW, srcH) = (dstW, dstH);
         }
-
-        return new RasterImage(width, height, chain, levels);
     }
 
     /// <summary>A 2 × 2 box filter; premultiplied channels average correctly at transparent edges.</summary>
-    private static void Halve(byte[] p, int src, int srcW, int srcH, int dst, int dstW, int dstH)
+    private static void Halve(Span<byte> p, int src, int srcW, int srcH, int dst, int dstW, int dstH)
     {
         for (var y = 0; y < dstH; y++)
         {

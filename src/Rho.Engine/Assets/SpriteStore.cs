@@ -94,6 +94,14 @@ public sealed class SpriteStore
         var art = task.GetAwaiter().GetResult();
         var loaded = art.Files;
         var waited = wait.Elapsed.TotalSeconds;
+
+        // The pictures' own pixels are on the pages now: they (and the rest of the start-up's garbage) go
+        // before the driver copies the pages, which is the start-up's memory peak.
+        if (art.Pages.Length > 0)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         loading = null;
         this.renderer = renderer;
 
@@ -279,7 +287,7 @@ public sealed class SpriteStore
     }
 
     private void CountUploaded(LoadedArt art, bool deferredToo = true) =>
-        UploadedBytes = art.Pages.Sum(p => (long)p.Pixels.Length)
+        UploadedBytes = art.Pages.Sum(p => (long)p.Length)
             + art.Files.Where((_, i) => deferredToo || Deferrable(art, i) is null).Sum(f => (long)(f.Result.Image?.Pixels.Length ?? 0));
 
     /// <summary>
@@ -328,7 +336,14 @@ public sealed class SpriteStore
 
     private ITexture[] UploadPages(LoadedArt art)
     {
-        var textures = art.Pages.Select(Upload).ToArray();
+        var textures = new ITexture[art.Pages.Length];
+        for (var p = 0; p < textures.Length; p++)
+        {
+            // The driver keeps its own copy: ours goes before the next page's is made.
+            using var page = art.Pages[p];
+            textures[p] = Renderer.CreateTexture(page.Width, page.Height, page.Pixels, page.Levels);
+        }
+
         pages.UnionWith(textures);
         return textures;
     }
@@ -402,18 +417,17 @@ public sealed class SpriteStore
     {
         var sizes = loaded.Select(f => f.Result.Image is { Pixels.Length: > 0 } image ? (image.Width, image.Height) : (int.MaxValue, int.MaxValue)).ToArray();
         var (placements, heights) = AtlasPacker.Pack(sizes);
-        var pixels = heights.Select(h => new byte[MipChain.ChainLength(AtlasPacker.PageSize, h)]).ToArray();
+        var pages = heights.Select(h => new AtlasPage(h)).ToArray();
         for (var i = 0; i < loaded.Length; i++)
         {
             if (placements[i] is { } at && loaded[i].Result.Image is { } image)
             {
-                AtlasPacker.Blit(pixels[at.Page], AtlasPacker.PageSize, heights[at.Page], image, at.X, at.Y);
+                AtlasPacker.Blit(pages[at.Page].Pixels, AtlasPacker.PageSize, heights[at.Page], image, at.X, at.Y);
                 loaded[i] = loaded[i] with { Result = loaded[i].Result with { Image = image with { Pixels = [], Levels = 1 } } };
             }
         }
 
-        var pages = new RasterImage[heights.Length];
-        Parallel.For(0, pages.Length, p => pages[p] = MipChain.BuildInPlace(AtlasPacker.PageSize, heights[p], pixels[p]));
+        Parallel.ForEach(pages, page => MipChain.FillLevels(page.Width, page.Height, page.Pixels));
         return new LoadedArt(loaded, pages, placements);
     }
 
@@ -478,5 +492,5 @@ public sealed class SpriteStore
 
     private sealed record DeferredTexture(int Width, int Height) : ITexture;
 
-    private sealed record LoadedArt(LoadedFile[] Files, RasterImage[] Pages, AtlasPacker.Placement?[] Placements);
+    private sealed record LoadedArt(LoadedFile[] Files, AtlasPage[] Pages, AtlasPacker.Placement?[] Placements);
 }

@@ -35,9 +35,11 @@ public class GameHost
     private PhysicsWorld2D? physics;
 
     /// <summary>Makes a host and makes it the current one; <paramref name="assets"/> is where the game keeps its content.</summary>
-    public GameHost(IPlatform platform, AssetLayout? assets = null)
+    /// <summary>A host for the window; <paramref name="dataAssets"/> when the content began loading before it.</summary>
+    public GameHost(IPlatform platform, AssetLayout? assets = null, DataAssetRegistry? dataAssets = null)
         : this(platform, assets, UserDataFolder.Resolve)
     {
+        DataAssets = dataAssets ?? DataAssets;
     }
 
     /// <summary>A host whose stores live in <paramref name="dataFolder"/> unless pointed elsewhere.</summary>

@@ -33,6 +33,9 @@ public sealed partial class ScreenFader : Component
     /// <summary>True while a fade runs; scene controllers ignore buttons meanwhile.</summary>
     public bool Ongoing { get; private set; }
 
+    /// <summary>True while a fade-out runs: the screen is being left.</summary>
+    public bool FadingOut { get; private set; }
+
     /// <summary>The fader among the main camera's children; none when the scene has no camera or fader.</summary>
     public static ScreenFader? OfMainCamera() => Camera.Main?.GameObject.GetComponentInChildren<ScreenFader>(includeInactive: true);
 
@@ -93,6 +96,7 @@ public sealed partial class ScreenFader : Component
         overlay.Enabled = false;
         overlay.Alpha = transparent;
         Ongoing = false;
+        FadingOut = false;
     }
 
     protected override void Awake() => ResetFader();
@@ -102,6 +106,7 @@ public sealed partial class ScreenFader : Component
     private IEnumerator FadeOutRoutine(Color fadeTo, float duration, Action? callback, float delay)
     {
         Ongoing = true;
+        FadingOut = true;
         if (delay > 0f)
         {
             yield return Wait.RealSeconds(delay);
@@ -123,6 +128,7 @@ public sealed partial class ScreenFader : Component
         if (generation == mine)
         {
             Ongoing = false;
+            FadingOut = false;
         }
     }
 

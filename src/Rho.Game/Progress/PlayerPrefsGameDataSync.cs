@@ -1,4 +1,7 @@
+using Halvorn.Options;
 using Rho.Engine.Core;
+using Rho.Game.Common.Audio;
+using Rho.Game.Common.Motion;
 
 namespace Rho.Game.Progress;
 
@@ -14,10 +17,18 @@ public sealed class PlayerPrefsGameDataSync : GameDataSync
 
     public override void LoadSerializedProgress(Action<string> callback) => callback(GameHost.Running.Storage.Preferences.GetString(SavedStateKey, ""));
 
-    /// <summary>Clears every preference the game keeps, and the remembered sign-in.</summary>
+    /// <summary>
+    /// Clears every preference the game keeps, and the remembered sign-in; the sound settings in use are
+    /// written back at once, so a progress reset never changes the sound a parent chose.
+    /// </summary>
     public override void ClearSavedProgress()
     {
+        var muted = SoundSettings.Muted;
+        var calm = MotionSettings.Reduced;
         GameHost.Running.Storage.Preferences.DeleteAll();
+        SoundSettings.Muted = muted;
+        MotionSettings.Reduced = calm;
+        Sound.KeepVolumes(GameHost.Running);
         foreach (var key in SignInCredentialKeys)
         {
             GameHost.Running.Storage.Credentials.DeleteKey(key);

@@ -25,13 +25,18 @@ public sealed class LeaveConfirm : Component
 
     public void Stay()
     {
+        if (puzzle is { leaving: true })
+        {
+            return;
+        }
+
         Time.TimeScale = 1f;
         GameObject.SetActive(false);
     }
 
-    public void Leave()
-    {
-        GameObject.SetActive(false);
-        puzzle?.BackToWorldButtonDown();
-    }
+    /// <summary>
+    /// Leaves with the question still shown: it covers the board until the scene changes, so a second tap
+    /// of a double tap lands on it, not on a piece.
+    /// </summary>
+    public void Leave() => puzzle?.BackToWorldButtonDown();
 }

@@ -144,10 +144,13 @@ public static class PuzzleSceneDialogs
 
         var message = skin.Label(completed, "Message", "", TextStyle.Body).Stretch(20, 370, 20, 60);
         message.BestFit = true;
-        var points = skin.Label(completed, "Score", "", Heading).Place(Anchor.Bottom, Vector2.Zero, new Vector2(900, 60));
-        var record = skin.Image(completed, "New record", "ui/ribbon").Place(Anchor.Bottom, new Vector2(330, 40), new Vector2(300, 82));
-        skin.Label(record, "Text", GameTexts.Get(PuzzleTexts.NewRecord), RecordText).Stretch(30, 4, 30, 20);
-        record.Transform.LocalRotation = -8f;
+        // The score line sits a little above the buttons' row, so the new-record tag at its end clears them.
+        var points = skin.Label(completed, "Score", "", Heading).Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(900, 60));
+        var record = skin.Image(completed, "New record", "ui/ribbon").Place(Anchor.Bottom, new Vector2(310, -12), new Vector2(260, 66));
+        var recordText = skin.Label(record, "Text", GameTexts.Get(PuzzleTexts.NewRecord), RecordText);
+        recordText.Stretch(26, 4, 26, 16);
+        recordText.BestFit = true;
+        record.Transform.LocalRotation = -5f;
         var stars = Stars(skin, dialog.Root);
 
         var gameOver = Widgets.Rect(content, "Game over").Stretch(0, 0, 0, 140);

@@ -1,7 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using Halvorn.Options;
 using Osprey;
 using Rho.Engine.Core;
+using Rho.Game.Common.Audio;
+using Rho.Game.Common.Motion;
 using Rho.Game.Progress;
 using Rho.Game.Planet.Locations;
 
@@ -189,6 +192,24 @@ public class GameControllerTests : ProgressTestBase
         Assert.False(Host.Storage.Preferences.HasKey("musicVolume"));
         Assert.All(PlayerPrefsGameDataSync.SignInCredentialKeys, key => Assert.False(Host.Storage.Credentials.HasKey(key)));
         Assert.Contains("GameController.DeleteSavedState()", LogLines.Messages(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void DeleteSavedState_KeepsTheSoundSettingsInUse_InTheStore(bool muted, bool calm)
+    {
+        SoundSettings.Muted = muted;
+        MotionSettings.Reduced = calm;
+        Host.Audio.SetGroupVolume("music", 0.3f);
+
+        GameController.DeleteSavedState();
+        Host.Storage.Open(DataFolder.FullName);
+
+        Assert.Equal((muted, calm), (SoundSettings.Muted, MotionSettings.Reduced));
+        Assert.Equal(muted ? 0f : 1f, Host.Audio.MasterVolume);
+        Assert.Equal(0.3f, Host.Storage.Preferences.GetFloat(Sound.MusicKey, -1f));
+        Assert.Equal(1f, Host.Storage.Preferences.GetFloat(Sound.EffectsKey, -1f));
     }
 
     [Fact]

@@ -170,6 +170,30 @@ public sealed class PuzzleFlowTests
         Assert.Null(rig.StoredRecord);
     }
 
+    [Fact]
+    public void ADoubleTapOnLeave_DoesNotReachTheBoardBehindTheFadeOut()
+    {
+        using var rig = new PuzzleSceneRig();
+        rig.Host.Advance(1);
+        rig.PressKey(Key.Escape);
+        Vector2 At(string name) => rig.Host.Scenes.FindObjectsOfType<Button>().Single(b => b.Name == name).GetRect().ScreenCenter;
+
+        foreach (var at in new[] { At("Leave"), At("Leave"), At("Stay") })
+        {
+            rig.Host.Script.MoveMouse(at);
+            rig.Host.Script.PressButton();
+            rig.Host.StepFrames(2);
+            rig.Host.Script.ReleaseButton();
+            rig.Host.StepFrames(2);
+        }
+
+        var afterAsking = rig.LogLines.Messages(LogLevel.Info).SkipWhile(m => m != "Leaving asked");
+        Assert.DoesNotContain(afterAsking, m => m.StartsWith("ItemView.tile.Color", StringComparison.Ordinal));
+        Assert.Equal((true, 0f), (rig.Puzzle.leaveConfirm!.Shown, rig.Host.Time.TimeScale));
+        rig.Host.Advance(1);
+        Assert.Equal(1, rig.WorldLoads);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

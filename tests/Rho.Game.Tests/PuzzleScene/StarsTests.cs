@@ -1,4 +1,7 @@
+using System.Numerics;
 using Rho.Engine.Core;
+using Rho.Engine.Rendering;
+using Rho.Engine.UI;
 using Rho.Game.Progress;
 using Rho.Game.PuzzleScene;
 using Rho.Game.Tests.Match3;
@@ -87,5 +90,33 @@ public sealed class StarsTests
         Assert.Equal("Získané body: 45000", dialog.points.Text);
         Assert.True(dialog.newRecord!.ActiveSelf);
         Assert.Equal(2, LevelStars.Best("level_1"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void NewRecordRibbon_SitsOnTheScoreRow_ClearOfEveryButton(int width, int height)
+    {
+        using var rig = new PuzzleSceneRig();
+        var renderer = (NullRenderer)rig.Host.Renderer;
+        (renderer.Width, renderer.Height) = (width, height);
+        rig.Puzzle.LevelFinished(45000);
+        rig.Host.Advance(PuzzleDialogSystem.PopDuration + PuzzleDialogSystem.CountUpDuration + 1);
+
+        var ribbon = OnScreen(rig.Dialog.newRecord!.GetComponent<RectTransform>()!);
+        var score = OnScreen(rig.Dialog.points!.GetComponent<RectTransform>()!);
+        Assert.InRange(ribbon.Center.Y, score.Y, score.Y + score.Height);
+        foreach (var button in rig.Host.Scenes.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            Assert.True(ribbon.Intersect(OnScreen(button.GetRect())) is not { Width: > 0.5f, Height: > 0.5f }, $"the ribbon {ribbon} covers {button.Name}");
+        }
+    }
+
+    // The screen box around the rectangle as drawn, turned with it.
+    private static RectF OnScreen(RectTransform rect)
+    {
+        var box = rect.LayoutRect;
+        Vector2 Corner(float x, float y) => rect.Canvas!.CanvasToScreen(Vector2.Transform(new Vector2(x, y), rect.CanvasMatrix));
+        return RectF.Bounding(Corner(box.X, box.Y), Corner(box.X + box.Width, box.Y), Corner(box.X, box.Y + box.Height), Corner(box.X + box.Width, box.Y + box.Height));
     }
 }

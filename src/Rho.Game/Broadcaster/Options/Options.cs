@@ -96,7 +96,7 @@ public sealed class Options : Component, IUpdatable, ISignInFeedback
         UISystem.For(Host).TabNavigation = !open;
         if (was == MenuState.Sound && state != MenuState.Sound)
         {
-            sound?.Save();
+            Sound.KeepVolumes(Host);
         }
 
         switch (state)

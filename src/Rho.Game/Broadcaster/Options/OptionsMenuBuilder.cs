@@ -36,7 +36,10 @@ public static class OptionsMenuBuilder
         var sound = SoundPanel(skin, canvas, config);
 
         var openerButton = skin.IconButton(canvas, "Opener", config.openerOpenLarge).Place(Anchor.TopLeft, new Vector2(190, 28), new Vector2(120, 124));
-        var opener = openerButton.GameObject.AddComponent(new Opener { svgImage = openerButton.GameObject.Transform.Children[0].GameObject.GetComponent<Image>() });
+        var dim = skin.Image(openerButton, "Dim", "ui/round_button").Stretch();
+        dim.RaycastTarget = false;
+        dim.Color = SkinColors.Dim with { A = 0f };
+        var opener = openerButton.GameObject.AddComponent(new Opener { svgImage = openerButton.GameObject.Transform.Children[0].GameObject.GetComponent<Image>(), dim = dim });
 
         return root.AddComponent(new Options
         {

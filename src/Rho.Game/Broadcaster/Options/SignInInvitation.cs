@@ -4,7 +4,10 @@ using Rho.Engine.UI;
 
 namespace Halvorn.Options;
 
-/// <summary>The home screen's invitation to sign in: a click opens the options menu's user panel, a sign-in hides it.</summary>
+/// <summary>
+/// The home screen's invitation to sign in: a sign-in hides it. Its button is one of the screen's controls,
+/// so the screen wires it to <see cref="Open"/> under its own rules (nothing while it fades or asks).
+/// </summary>
 public sealed class SignInInvitation : Component, IUpdatable
 {
     public Button? button;
@@ -17,5 +20,6 @@ public sealed class SignInInvitation : Component, IUpdatable
         }
     }
 
-    protected override void Awake() => button?.OnClick.AddListener(() => Options.Instance?.ChangeState(Options.MenuState.User));
+    /// <summary>Opens the options menu's user panel.</summary>
+    public void Open() => Options.Instance?.ChangeState(Options.MenuState.User);
 }

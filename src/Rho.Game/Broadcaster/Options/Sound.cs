@@ -18,33 +18,31 @@ public sealed class Sound : Component
     public Slider? sliderMusic;
     public Slider? sliderVoice;
 
-    private (Slider? Slider, string Key, string Group, Func<OptionsConfig, float> Default)[] Channels =>
-    [
-        (sliderFx, EffectsKey, "sfx", c => c.soundVolumeFx),
-        (sliderMusic, MusicKey, "music", c => c.soundVolumeMusic),
-        (sliderVoice, VoiceKey, "vo", c => c.soundVolumeVoice),
-    ];
+    private static readonly (string Key, string Group)[] Groups = [(EffectsKey, "sfx"), (MusicKey, "music"), (VoiceKey, "vo")];
+
+    private (Slider? Slider, float Default)[] Controls =>
+        [(sliderFx, config.soundVolumeFx), (sliderMusic, config.soundVolumeMusic), (sliderVoice, config.soundVolumeVoice)];
 
     /// <summary>Sets every group to its kept volume (the configured one when none is kept) and the sliders with it.</summary>
     public void Apply()
     {
         var preferences = Host.Storage.Preferences;
-        foreach (var (slider, key, group, fallback) in Channels)
+        foreach (var ((key, group), (slider, fallback)) in Groups.Zip(Controls))
         {
-            var volume = Math.Clamp(preferences.GetFloat(key, fallback(config)), 0f, 1f);
+            var volume = Math.Clamp(preferences.GetFloat(key, fallback), 0f, 1f);
             Host.Audio.SetGroupVolume(group, volume);
             slider?.SetValueWithoutNotify(volume);
         }
     }
 
-    /// <summary>Keeps the volumes that changed.</summary>
-    public void Save()
+    /// <summary>Keeps every group's volume as the game plays it; a key that already holds it is not written again.</summary>
+    public static void KeepVolumes(GameHost host)
     {
-        var preferences = Host.Storage.Preferences;
-        foreach (var (_, key, group, fallback) in Channels)
+        var preferences = host.Storage.Preferences;
+        foreach (var (key, group) in Groups)
         {
-            var volume = Host.Audio.GetGroupVolume(group);
-            if (preferences.GetFloat(key, fallback(config)) != volume || !preferences.HasKey(key))
+            var volume = host.Audio.GetGroupVolume(group);
+            if (!preferences.HasKey(key) || preferences.GetFloat(key) != volume)
             {
                 preferences.SetFloat(key, volume);
             }
@@ -55,7 +53,7 @@ public sealed class Sound : Component
 
     protected override void Awake()
     {
-        foreach (var (slider, _, group, _) in Channels)
+        foreach (var ((_, group), (slider, _)) in Groups.Zip(Controls))
         {
             slider?.OnValueChanged.AddListener(v => Host.Audio.SetGroupVolume(group, v));
         }

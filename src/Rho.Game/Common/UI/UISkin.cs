@@ -45,7 +45,12 @@ public sealed class UISkin(Func<string, Sprite> sprites, Func<FontFace, IFont> f
     public Image Panel(Component parent, string name) => Image(parent, name, "ui/panel");
 
     /// <summary>The dimming layer over the whole canvas behind a dialog; it catches taps.</summary>
-    public Image Overlay(Component parent) => Widgets.Image(parent, "Overlay", null, SkinColors.Dim).Stretch();
+    public Image Overlay(Component parent)
+    {
+        var overlay = Widgets.Image(parent, "Overlay", null, SkinColors.Dim).Stretch();
+        overlay.GameObject.AddComponent(new DimOverlay { image = overlay });
+        return overlay;
+    }
 
     public Button Button(Component parent, string name, string text, ButtonStyle style)
     {

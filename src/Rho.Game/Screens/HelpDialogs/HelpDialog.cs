@@ -54,6 +54,23 @@ public sealed class HelpDialog : Component
         itemDescriptor.TweenFade(0f, CaptionFadeSeconds).SetEase(Ease.InCubic).SetRealTime().OnComplete(() => SetItemDescriptor(""));
     }
 
+    /// <summary>A page turn: the explanation shown and spoken belonged to the page left, so the next one starts empty.</summary>
+    public void ForgetExplanation()
+    {
+        var items = GameObject.GetComponentsInChildren<HelpDialogItem>(includeInactive: true);
+        if (items.Any(i => i.IsActive))
+        {
+            CommonSound.StopVO();
+        }
+
+        foreach (var item in items)
+        {
+            item.Deactivate();
+        }
+
+        EmptyItemDescriptor();
+    }
+
     /// <summary>The interface click of the game's sound catalogue.</summary>
     internal void PlayClick()
     {

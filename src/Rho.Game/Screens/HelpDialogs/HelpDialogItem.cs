@@ -86,8 +86,8 @@ public sealed class HelpDialogItem : Component, IPointerEnterHandler, IPointerEx
         parentHelpDialog?.EmptyItemDescriptor();
     }
 
-    // Another item took the highlight: this one's explanation no longer owns the caption.
-    private void Deactivate()
+    /// <summary>Another item took the highlight, or its page was left: its explanation no longer owns the caption.</summary>
+    public void Deactivate()
     {
         StopRoutine(lifetime);
         SetActiveState(false);

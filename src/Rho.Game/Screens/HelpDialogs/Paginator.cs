@@ -41,6 +41,7 @@ public sealed class Paginator : Component
     private void Turn(int by)
     {
         parentHelpDialog?.PlayClick();
+        parentHelpDialog?.ForgetExplanation();
         currentPage = Math.Clamp(currentPage + by, 0, pages - 1);
         UpdateState();
         content.Transform.KillTweens();

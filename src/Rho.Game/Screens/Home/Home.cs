@@ -1,5 +1,6 @@
 using Halvorn.Core;
 using Halvorn.Network;
+using Halvorn.Options;
 using Osprey;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
@@ -74,6 +75,11 @@ public sealed class Home : Component
         playAgainButton?.OnClick.AddListener(() => Press(OpenConfirmation));
         prConfirmButton?.OnClick.AddListener(ConfirmReset);
         prCancelButton?.OnClick.AddListener(CancelReset);
+        if (loginClaimGO?.GetComponent<SignInInvitation>() is { button: { } claim } invitation)
+        {
+            claim.OnClick.AddListener(() => Press(invitation.Open));
+        }
+
         prDialog?.SetActive(false);
         prDialogOpened = false;
         if (overlay is not null)

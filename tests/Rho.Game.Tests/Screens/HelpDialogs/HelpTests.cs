@@ -153,6 +153,24 @@ public sealed class HelpTests : IDisposable
     }
 
     [Fact]
+    public void TurningAPage_EndsTheExplanationOfThePageLeft_BothWays()
+    {
+        var pager = host.Scenes.FindObjectOfType<Paginator>()!;
+        Tap("a");
+        Click(pager.buttonNext);
+        host.Advance(0.3);
+
+        Assert.Equal(("", false), (Caption.Text, Item("a").IsActive));
+        Assert.DoesNotContain("vo/help_a", Playing);
+
+        Tap("c");
+        Click(pager.buttonPrev);
+        host.Advance(0.3);
+
+        Assert.Equal(("", false), (Caption.Text, Item("c").IsActive));
+    }
+
+    [Fact]
     public void Closing_CallsTheCallbackOnce_HidesTheDialog_AndSilencesTheExplanation()
     {
         Tap("a");

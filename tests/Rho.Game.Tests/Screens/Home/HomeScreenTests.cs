@@ -1,6 +1,8 @@
+using Halvorn.Options;
 using Rho.Engine.Audio;
 using Rho.Engine.Core;
 using Rho.Engine.UI;
+using Rho.Game.Common.UI;
 using Rho.Game.Progress;
 using Rho.Game.Scenes;
 using Rho.Game.Screens.Dialogs;
@@ -20,6 +22,7 @@ public sealed class HomeScreenTests : IDisposable
         log = host.CaptureLog();
         host.Storage.Open(data.FullName);
         host.AudioLibrary.Register(AudioClip.FromSamples("vo/intro_1", new short[2000], 1000));
+        host.Scenes.Register(GameScenes.Startup, _ => { });
         host.Scenes.Register(GameScenes.Home, HomeSceneBuilder.Build);
         host.Scenes.Register(GameScenes.Intro, CutsceneSceneBuilder.BuildIntro);
         host.Scenes.Register(GameScenes.World, _ => { });
@@ -50,6 +53,40 @@ public sealed class HomeScreenTests : IDisposable
         host.Advance(3);
 
         Assert.Equal(GameScenes.Home, host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void SignInInvitation_OpensTheUserPanel_ButNotOnceTheScreenIsLeft_NorDoesTheOptionsOpener()
+    {
+        var options = OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
+        Open();
+        Click("Sign-in Invitation");
+        Assert.Equal(Options.MenuState.User, options.State);
+        options.ChangeState(Options.MenuState.Closed);
+
+        Click("Play");
+        Click("Sign-in Invitation");
+        Click("Opener");
+        host.StepUntil(() => host.Scenes.ActiveScene.Name == GameScenes.Intro, 200);
+
+        Assert.Equal(Options.MenuState.Closed, options.State);
+    }
+
+    [Fact]
+    public void OptionsOpener_DimsWithTheConfirmation_AndStillOpensTheMenu_UndimmedThen()
+    {
+        var options = OptionsMenuBuilder.Build(host.Scenes.PersistentScene);
+        Save();
+        Open();
+        var dim = options.opener!.dim!;
+        Assert.Equal(0f, dim.Color.A);
+
+        Click("Play Again");
+        host.Advance(0.5);
+        Assert.Equal(SkinColors.Dim.A, dim.Color.A, 3);
+
+        Click("Opener");
+        Assert.Equal((Options.MenuState.Menu, 0f), (options.State, dim.Color.A));
     }
 
     [Fact]
