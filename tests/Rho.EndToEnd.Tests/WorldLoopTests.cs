@@ -6,7 +6,7 @@ namespace Rho.EndToEnd.Tests;
 /// <summary>
 /// The game's loop in the real window with real input: a pile, the paper collector, the locator finding
 /// the level it revealed, the level won (F9, the development key) and the world again with the art part
-/// counted. Screenshots of each step go to the artifacts folder.
+/// counted, where a tap on the site he stands in opens it again. Screenshots of each step go to the artifacts folder.
 /// </summary>
 public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
 {
@@ -71,6 +71,14 @@ public sealed partial class WorldLoopTests(XServer x) : IClassFixture<XServer>
         Assert.NotNull(game.WaitForLine("level_1 shows its finished look.", Timeout));
         Assert.NotNull(game.WaitForLine("World ready", Timeout, 2));
         screen.CaptureSettled("world_loop_8_back_with_the_art_part");
+
+        // He is back standing in the site's trigger: a tap on the site opens it as walking up to it does.
+        walker.WaitForRest();
+        walker.WalkTo(27, 46.3, arrives: false);
+        WorldWindow.WaitForButton(game, "Level Dialog", "Close", 2);
+        Assert.Equal(2, WorldWindow.CountOf(game.Output, "level_1 has been visited by Player."));
+        Thread.Sleep(400);
+        screen.Capture("world_loop_9_site_opens_where_he_stands");
         Assert.DoesNotContain("[error]", game.Output, StringComparison.Ordinal);
     }
 

@@ -35,6 +35,9 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
 
     public bool Walking => walking;
 
+    /// <summary>Counts the tapped walks begun, so a location can tell a new walk from the one it already met.</summary>
+    public int WalksStarted { get; private set; }
+
     public Vector2 Position => playerRigidbody?.Position ?? Transform.Position;
 
     public void StopPFMovement()
@@ -60,6 +63,7 @@ public sealed class PlayerMovement : Component, IUpdatable, IFixedUpdatable, ICo
     {
         prevWalkingValue = walking;
         walking = true;
+        WalksStarted++;
     }
 
     public void WarpToPosition(Vector2 worldPosition)

@@ -28,7 +28,8 @@ public static class WorldSceneDialogs
     {
         var skin = UISkin.Default;
         var hud = Widgets.Canvas(scene, "Dashboard");
-        var dashboard = Dashboard(scene, skin, hud, config);
+        var artifact = config.artifactDatabase?.artifacts.FirstOrDefault();
+        var dashboard = Dashboard(scene, skin, hud, artifact);
 
         var canvas = Widgets.Canvas(scene, "Dialogs", sortingOrder: 10);
         var overlay = skin.Overlay(canvas);
@@ -38,7 +39,7 @@ public static class WorldSceneDialogs
             overlay = overlay.GameObject.AddComponent(new DialogSystemOverlay { overlay = overlay }),
             mapDialog = MapDialog.Create(skin, canvas, MapDialog.FirstOpeningVoiceover),
             welcomeDialog = WelcomeDialog.Create(skin, canvas, GameContent.Current?.Messages.FirstOrDefault(m => m.Name == WelcomeDialog.MessageName)),
-            shipDialog = ShipDialog.Create(skin, canvas),
+            shipDialog = ShipDialog.Create(skin, canvas, artifact),
             collectorDialog = CollectorDialog.Create(skin, canvas),
             levelDialog = LevelDialog.Create(skin, canvas),
             messageDialog = MessageDialog.Create(skin, canvas),
@@ -59,17 +60,12 @@ public static class WorldSceneDialogs
         }
     }
 
-    private static Dashboard Dashboard(Scene scene, UISkin skin, Canvas hud, GameConfigSO config)
+    private static Dashboard Dashboard(Scene scene, UISkin skin, Canvas hud, ArtifactSO? artifact)
     {
         // Right of the options menu's opener, which sits in the top-left corner of every scene.
         var panel = skin.Panel(hud, "Counters").Place(Anchor.TopLeft, new Vector2(340, 24), new Vector2(820, 190));
-        var artifact = config.artifactDatabase?.artifacts.FirstOrDefault();
         var comet = Widgets.Rect(panel, "Comet").Place(Anchor.Left, new Vector2(24, 0), CometSize);
-        var shadow = skin.Image(comet, "Missing", "comet/whole").Stretch();
-        shadow.Color = new Color(1, 1, 1, 0.25f);
-        var parts = (artifact?.artParts ?? []).Select((part, j) =>
-            skin.Image(comet, "Part " + (j + 1), part.dialogCollectedVisual).Place(Anchor.TopLeft, new Vector2(j % 3 * CometSize.X / 3, j / 3 * CometSize.Y / 3), CometSize / 3)).ToList();
-        var whole = skin.Image(comet, "Complete", "comet/whole").Stretch();
+        var (whole, parts) = ArtifactPicture.Create(skin, comet, artifact);
         var count = skin.Label(panel, "Art parts", "", DialogStyles.Value).Place(Anchor.Left, new Vector2(184, 0), new Vector2(150, 100));
         var artParts = panel.GameObject.AddComponent(new DashboardArtParts { singleArtifactDef = artifact, textValue = count, visualCompleted = whole, visualParts = parts });
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Rho.Engine.Core;
 using Rho.Engine.Input;
+using Rho.Engine.UI;
 using Rho.Game.Match3;
 using Rho.Game.Planet.Locations;
 using Rho.Game.Progress;
@@ -121,7 +122,7 @@ public sealed partial class WorldLoopTests
 
         dialogs.overlay!.OnOverlayClicked();
         Assert.NotNull(dialogs.ShownDialog);
-        rig.Host.Advance(0.3);
+        rig.Host.Advance(dialogs.overlay.openingTapGuard + 0.05);
         dialogs.overlay.OnOverlayClicked();
         Assert.Null(dialogs.ShownDialog);
 
@@ -140,6 +141,72 @@ public sealed partial class WorldLoopTests
         rig.PressKey(Key.Escape);
         Assert.IsType<QuitDialog>(dialogs.ShownDialog);
         Assert.False(rig.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void DoubleTapOnTheMapButton_LeavesTheMapOpen_AndAPressWhileItOpens_DoesNotCloseIt()
+    {
+        using var rig = new WorldSceneRig().Ready();
+        var dialogs = Dialogs(rig);
+        var mapButton = Dashboard(rig).mapButton!.GetRect().ScreenCenter;
+        var besideTheDialog = new Vector2(20, 700);
+
+        TapScreen(rig, mapButton);
+        TapScreen(rig, mapButton);
+        Assert.IsType<MapDialog>(dialogs.ShownDialog);
+
+        // Pressed while opening and held until it has opened: still the opening tap.
+        rig.Host.Script.MoveMouse(besideTheDialog);
+        rig.Host.Script.PressButton(MouseButton.Left);
+        rig.Host.Advance(dialogs.overlay!.openingTapGuard + 0.1);
+        rig.Host.Script.ReleaseButton(MouseButton.Left);
+        rig.Host.StepFrames(1);
+        Assert.IsType<MapDialog>(dialogs.ShownDialog);
+
+        TapScreen(rig, besideTheDialog);
+        Assert.Null(dialogs.ShownDialog);
+        Assert.Contains("Overlay clicked.", rig.Lines);
+    }
+
+    [Fact]
+    public void BackFromALevel_TappingTheSiteHeStandsIn_OpensItsDialog_ButTappingAwayLeaves()
+    {
+        var standing = new Vector2(27.04f, 46);
+        using var rig = new WorldSceneRig(savedPosition: standing, prepare: _ => Level("level_1").SetState(LevelSO.State.Playable)).Ready();
+        var site = Find<LocLevel>(rig, "level_1");
+        var dialogs = Dialogs(rig);
+        Assert.True(site.visitTrigger!.OverlapPoint(rig.Position));
+        Assert.Null(dialogs.ShownDialog);
+
+        foreach (var onTheArch in new[] { standing + new Vector2(0.1f, 0), site.Transform.Position + new Vector2(0, 1.8f) })
+        {
+            WalkTo(rig, onTheArch);
+            Assert.IsType<LevelDialog>(dialogs.ShownDialog);
+            dialogs.ShownDialog!.Dismiss();
+            rig.Host.Advance(DialogSystem.TargetPlacementDelay + 0.1);
+        }
+
+        Assert.Equal(2, rig.Lines.Count(l => l == "level_1 has been visited by Player."));
+        WalkTo(rig, standing + new Vector2(-3, -1));
+        Assert.Null(dialogs.ShownDialog);
+        Assert.False(site.visitTrigger.OverlapPoint(rig.Position));
+    }
+
+    [Fact]
+    public void ShipDialog_PicturesOnlyTheFoundParts_AsTheDashboardDoes()
+    {
+        using var rig = new WorldSceneRig().Ready();
+        var dashboard = Dashboard(rig).artParts!;
+        dashboard.singleArtifactDef!.artParts[0].SetCollected();
+        Dashboard(rig).UpdateShownValues();
+        Dialogs(rig).ShowLocationDialog(Find<LocShip>(rig, "ship"));
+        var ship = Assert.IsType<ShipDialog>(Dialogs(rig).ShownDialog);
+
+        static List<bool> Shown(IEnumerable<Image> parts) => [.. parts.Select(p => p.GameObject.ActiveInHierarchy)];
+        Assert.Equal("1/9", ship.progressValue!.Text);
+        Assert.Equal([true, .. Enumerable.Repeat(false, 8)], Shown(ship.visualParts));
+        Assert.Equal(Shown(dashboard.visualParts), Shown(ship.visualParts));
+        Assert.False(ship.visualCompleted!.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -208,6 +275,15 @@ public sealed partial class WorldLoopTests
     {
         rig.Tap(point);
         rig.WalkUntilStopped();
+    }
+
+    private static void TapScreen(WorldSceneRig rig, Vector2 screen)
+    {
+        rig.Host.Script.MoveMouse(screen);
+        rig.Host.Script.PressButton(MouseButton.Left);
+        rig.Host.StepFrames(2);
+        rig.Host.Script.ReleaseButton(MouseButton.Left);
+        rig.Host.StepFrames(1);
     }
 
     private static T Find<T>(WorldSceneRig rig, string name)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Osprey;
 using Rho.Engine.Core;
 using Rho.Engine.Physics2D;
@@ -19,6 +20,8 @@ public abstract class Location : Component, ILocation, ITriggerHandler, IDevOutl
     public bool stopPlayerOnEnter = true;
     public SpriteRenderer? visual;
     public Collider2D? visitTrigger;
+
+    private int metWalk = -1;
 
     /// <summary>The scene's dialogs, or none in a world built without them.</summary>
     protected DialogSystem? Dialogs => world?.dialogSystem as DialogSystem;
@@ -42,11 +45,46 @@ public abstract class Location : Component, ILocation, ITriggerHandler, IDevOutl
     // Only a walk the player chose visits: standing, warped or with tap-to-move off does not.
     void ITriggerHandler.OnTriggerEnter(Collider2D other)
     {
-        if (other.GameObject.Tag != PlayerApp.Tags.Player || other.GameObject.GetComponent<PlayerMovement>() is not { pathAgent.CanMove: true } movement)
+        if (WalkingPlayer(other) is { } movement)
         {
-            return;
+            Visit(movement);
+        }
+    }
+
+    // Standing inside already (back from a level, or after closing the dialog), the player starts no new
+    // contact: a walk tapped onto this location is an arrival all the same.
+    void ITriggerHandler.OnTriggerStay(Collider2D other)
+    {
+        if (WalkingPlayer(other) is { } movement && movement.WalksStarted != metWalk && IsOn(movement.pathAgent!.Destination))
+        {
+            Visit(movement);
+        }
+    }
+
+    /// <summary>Whether a world point lies on this location: inside its trigger or on its picture.</summary>
+    public bool IsOn(Vector2 point)
+    {
+        if (visitTrigger is { IsActiveAndEnabled: true } trigger && trigger.OverlapPoint(point))
+        {
+            return true;
         }
 
+        if (visual is not { IsActiveAndEnabled: true, Sprite: { } sprite })
+        {
+            return false;
+        }
+
+        var size = sprite.WorldSize * visual.Transform.LossyScale;
+        var topLeft = visual.Transform.Position + new Vector2(-sprite.Pivot.X * size.X, sprite.Pivot.Y * size.Y);
+        return point.X >= topLeft.X && point.X <= topLeft.X + size.X && point.Y <= topLeft.Y && point.Y >= topLeft.Y - size.Y;
+    }
+
+    private static PlayerMovement? WalkingPlayer(Collider2D other) =>
+        other.GameObject.Tag == PlayerApp.Tags.Player && other.GameObject.GetComponent<PlayerMovement>() is { pathAgent.CanMove: true } movement ? movement : null;
+
+    private void Visit(PlayerMovement movement)
+    {
+        metWalk = movement.WalksStarted;
         if (stopPlayerOnEnter)
         {
             movement.StopPFMovement();

@@ -41,6 +41,8 @@ public sealed class DialogSystem : Component, IWorldDialogs
     {
         if (ShownDialog is null && quitDialog is not null)
         {
+            // As the map button does: the child answering the question is not steering the walk.
+            World.Instance?.player?.playerMovement?.StopPFMovement();
             quitDialog.Initialize(this);
             DialogShown(quitDialog);
         }

@@ -4,15 +4,27 @@ using Rho.Engine.UI;
 
 namespace Rho.Game.Screens.Dialogs;
 
-/// <summary>The dimming layer behind the shown dialog; a tap on it, once it has faded in, closes the dialog.</summary>
+/// <summary>
+/// The dimming layer behind the shown dialog; a tap on it, once the dialog has opened, closes the dialog.
+/// A tap pressed while it opens does not, even if released later: it is the second half of a double tap
+/// on whatever opened the dialog.
+/// </summary>
 public sealed class DialogSystemOverlay : Component
 {
     public Image? overlay;
     public float overlayFadeDuration = 0.25f;
 
+    /// <summary>Real seconds after showing during which a press on the overlay still belongs to the opening tap.</summary>
+    public float openingTapGuard = 0.5f;
+
     private float overlayDesignOpacity;
     private bool showingInProgress;
+    private double shownAt = double.NegativeInfinity;
+    private bool pressedWhileOpening;
     private DialogSystem? dialogSystem;
+
+    /// <summary>Whether the dialog is still opening: fading in, or within the guard after it was shown.</summary>
+    private bool Opening => showingInProgress || Time.RealTimeAsDouble - shownAt < openingTapGuard;
 
     public void Show()
     {
@@ -22,6 +34,7 @@ public sealed class DialogSystemOverlay : Component
         }
 
         showingInProgress = true;
+        shownAt = Time.RealTimeAsDouble;
         overlay.KillTweens();
         overlay.Color = overlay.Color with { A = 0 };
         overlay.Enabled = true;
@@ -49,7 +62,7 @@ public sealed class DialogSystemOverlay : Component
 
     public void OnOverlayClicked()
     {
-        if (showingInProgress)
+        if (Opening || pressedWhileOpening)
         {
             return;
         }
@@ -62,6 +75,11 @@ public sealed class DialogSystemOverlay : Component
     protected override void Awake()
     {
         overlayDesignOpacity = overlay?.Color.A ?? 1;
-        GetComponent<PointerEvents>()?.OnClick.AddListener(_ => OnOverlayClicked());
+        if (GetComponent<PointerEvents>() is { } events)
+        {
+            // Tweens step after input, so a long first frame still counts as opening when the press is read.
+            events.OnDown.AddListener(_ => pressedWhileOpening = Opening);
+            events.OnClick.AddListener(_ => OnOverlayClicked());
+        }
     }
 }

@@ -9,6 +9,7 @@ using Rho.Game.Common.UI;
 using Rho.Game.Planet;
 using Rho.Game.Planet.Locations;
 using Rho.Game.Progress;
+using Rho.Game.Screens.Map;
 
 namespace Rho.Game.Screens.Dialogs;
 
@@ -22,6 +23,11 @@ public sealed class ShipDialog : Dialog
     public RectTransform? gameCompletedSubset;
     public Button? gameCompletedStayButton;
     public Button? gameCompletedLeaveButton;
+
+    /// <summary>The artifact pictured beside the count, as the dashboard shows it.</summary>
+    public ArtifactSO? artifact;
+    public Image? visualCompleted;
+    public List<Image> visualParts = [];
 
     private LocShip? ship;
 
@@ -40,6 +46,11 @@ public sealed class ShipDialog : Dialog
         var completed = World.GameConfig?.artifactDatabase?.AreAllArtifactArtPartsCollected() ?? false;
         Show(gameCompletedSubset, completed);
         Show(collectSubset, !completed);
+        if (artifact is not null)
+        {
+            ArtifactPicture.ShowCollected(artifact, visualCompleted, visualParts);
+        }
+
         foreach (var button in new[] { gameCompletedStayButton, gameCompletedLeaveButton })
         {
             button?.Interactable = true;
@@ -71,14 +82,14 @@ public sealed class ShipDialog : Dialog
         }
     }
 
-    public static ShipDialog Create(UISkin skin, Component parent)
+    public static ShipDialog Create(UISkin skin, Component parent, ArtifactSO? artifact)
     {
         var frame = skin.Dialog(parent, "Ship Dialog", GameTexts.Get(DialogTexts.ShipTitle), DialogStyles.Size);
         var dialog = frame.Root.GameObject.AddComponent<ShipDialog>();
         var content = frame.Content;
-        var comet = skin.Image(content, "Comet", "comet/whole").Place(Anchor.TopLeft, new Vector2(80, 0), new Vector2(220, 220));
-        comet.PreserveAspect = true;
-        comet.RaycastTarget = false;
+        var comet = Widgets.Rect(content, "Comet").Place(Anchor.TopLeft, new Vector2(80, 0), new Vector2(220, 220));
+        dialog.artifact = artifact;
+        (dialog.visualCompleted, dialog.visualParts) = ArtifactPicture.Create(skin, comet, artifact);
         dialog.progressValue = skin.Label(content, "Progress", "", DialogStyles.Value with { Size = 90 }).Place(Anchor.TopLeft, new Vector2(330, 40), new Vector2(300, 140));
 
         var collect = Widgets.Rect(content, "Collect").Stretch(0, 230, 0, 0);

@@ -22,12 +22,7 @@ public sealed class DashboardArtParts : Component
         }
 
         textValue?.Text = string.Format(CultureInfo.InvariantCulture, textValueFormat, artifact.CollectedArtParts, artifact.artParts.Count);
-        var complete = artifact.AllArtPartsCollected;
-        visualCompleted?.GameObject.SetActive(complete);
-        for (var j = 0; j < visualParts.Count; j++)
-        {
-            visualParts[j].GameObject.SetActive(!complete && artifact.artParts[j].HasBeenCollected);
-        }
+        ArtifactPicture.ShowCollected(artifact, visualCompleted, visualParts);
 
         Log.Info(FormattableString.Invariant($"Dashboard art parts: {artifact.CollectedArtParts}/{artifact.artParts.Count}"));
     }

@@ -9,7 +9,7 @@ namespace Rho.Game.Tests.Screens.Dialogs;
 /// <summary>Escape on the world asks before the game closes; staying in every way keeps the game going, ending saves and closes it.</summary>
 public sealed class QuitDialogTests
 {
-    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(9, -5);
+    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(6, -5.5f);
 
     [Theory]
     [InlineData("escape")]
@@ -54,6 +54,24 @@ public sealed class QuitDialogTests
     }
 
     [Fact]
+    public void Escape_WhileWalking_StopsTheWalk_AsTheMapButtonDoes()
+    {
+        using var rig = new WorldSceneRig().Ready();
+        rig.Host.StepUntil(() => !rig.World.ScreenFader!.Ongoing, 120);
+        rig.Tap(DownThePath);
+        rig.Host.StepFrames(5);
+        Assert.True(rig.Movement.Walking);
+
+        rig.PressKey(Key.Escape);
+        var stoppedAt = rig.Position;
+        rig.Host.Advance(1);
+
+        Assert.IsType<QuitDialog>(((DialogSystem)rig.World.dialogSystem!).ShownDialog);
+        Assert.False(rig.Movement.Walking);
+        Assert.Equal(stoppedAt, rig.Position);
+    }
+
+    [Fact]
     public void End_SavesWhereTheSpacemanStands_AndClosesTheGame_Once()
     {
         using var rig = new WorldSceneRig().Ready();
@@ -71,6 +89,6 @@ public sealed class QuitDialogTests
         Assert.True(rig.Host.QuitRequested);
         Assert.Single(rig.Lines, l => l == "Leaving the game from the world");
         var record = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
-        Assert.Contains("\"pp\":{\"x\":21.5,\"y\":35.5}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("\"pp\":{\"x\":18.5,\"y\":38.0}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 }
