@@ -22,8 +22,8 @@ public sealed partial class WorldWalkTests(XServer x, ITestOutputHelper output) 
             var ready = WaitForReady(game);
             screen.CaptureSettled("world_walk_before");
 
-            // Down the sandy path, south-east of the ship and short of the paper collector: about eight units of walking.
-            var to = (ready.X + 6, ready.Y - 5.5);
+            // Down the sandy path, south-east of the ship and past the paper collector: about ten units of walking.
+            var to = (ready.X + 9, ready.Y - 5);
             Click(screen, ready, to);
             var distance = game.WaitForLine(@"Remaining distance: ([\d.]+)", Timeout);
             Assert.NotNull(distance);
@@ -49,7 +49,7 @@ public sealed partial class WorldWalkTests(XServer x, ITestOutputHelper output) 
             screen.CaptureSettled("world_walk_restored");
 
             // The foot of a big rock south-east of him is blocked: no path, he stays.
-            Click(screen, ready, (ready.X + 8, ready.Y - 5.5));
+            Click(screen, ready, (ready.X + 5, ready.Y - 3));
             Assert.NotNull(again.WaitForLine(@"No path to [\d.]+, [\d.]+\. Navigation omitted\.", Timeout));
             Assert.DoesNotContain("Remaining distance", again.Output, StringComparison.Ordinal);
             AssertNoErrors(again);

@@ -94,7 +94,7 @@ public class PlanetMapTests
 
         Assert.Empty(map.Problems);
         Assert.Equal(new Vector2(80, 56), map.Size);
-        Assert.Equal(new Vector2(12.5f, 43.5f), map.PlayerStart);
+        Assert.Equal(new Vector2(12.5f, 40.5f), map.PlayerStart);
         Assert.Equal(6, map.Terrain.Count);
         var counts = map.Locations.GroupBy(l => l.Kind.Class).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(9, counts["LocLevel"]);

@@ -8,11 +8,11 @@ namespace Rho.Game.Tests.Planet;
 
 public class PlayerWalkTests
 {
-    /// <summary>Down the sandy path from the ship, short of the paper collector: about eight units.</summary>
-    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(6, -5.5f);
+    /// <summary>Down the sandy path from the ship, round the bend and past the paper collector: about ten units.</summary>
+    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(9, -5);
 
     /// <summary>The foot of a big rock: a blocked cell.</summary>
-    private static readonly Vector2 RockFoot = new(26.5f, 32.5f);
+    private static readonly Vector2 RockFoot = WorldSceneRig.Start + new Vector2(14, -8);
 
     [Fact]
     public void Tap_WalksASmoothPathThere_FacingTheWay_AndCopiesThePositionIntoTheProgress()
@@ -30,7 +30,7 @@ public class PlayerWalkTests
         Assert.Equal(DownThePath.Y, rig.Position.Y, 0.01f);
         Assert.Equal(rig.Position, GameState.PlayerPos);
         Assert.Contains(rig.Lines, l => l.StartsWith("Remaining distance: ", StringComparison.Ordinal));
-        Assert.Contains("Player arrived at 18.50,38.00", rig.Lines);
+        Assert.Contains("Player arrived at 21.50,35.50", rig.Lines);
         Assert.False(rig.Player.visualAnimator.IsPlaying);
         Assert.NotEmpty(rig.Recorder.Sounds);
         Assert.All(rig.Recorder.Sounds, s => Assert.StartsWith("sfx/footstep_", s.Sound, StringComparison.Ordinal));
@@ -88,7 +88,7 @@ public class PlayerWalkTests
 
         Assert.False(rig.Movement.Walking);
         Assert.Equal(before, rig.Position);
-        Assert.DoesNotContain("Player arrived at 18.50,38.00", rig.Lines);
+        Assert.DoesNotContain("Player arrived at 21.50,35.50", rig.Lines);
         if (line.Length > 0)
         {
             Assert.Contains(rig.Lines, l => l.StartsWith(line, StringComparison.Ordinal));

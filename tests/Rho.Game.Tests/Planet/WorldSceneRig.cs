@@ -13,7 +13,7 @@ namespace Rho.Game.Tests.Planet;
 /// <summary>The real "2 World" scene, built headless from the shipped map and content on the virtual clock.</summary>
 internal sealed class WorldSceneRig : IDisposable
 {
-    public static readonly Vector2 Start = new(12.5f, 43.5f);
+    public static readonly Vector2 Start = new(12.5f, 40.5f);
 
     private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("rho-world-");
 

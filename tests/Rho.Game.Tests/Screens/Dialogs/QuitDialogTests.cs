@@ -9,7 +9,7 @@ namespace Rho.Game.Tests.Screens.Dialogs;
 /// <summary>Escape on the world asks before the game closes; staying in every way keeps the game going, ending saves and closes it.</summary>
 public sealed class QuitDialogTests
 {
-    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(6, -5.5f);
+    private static readonly Vector2 DownThePath = WorldSceneRig.Start + new Vector2(9, -5);
 
     [Theory]
     [InlineData("escape")]
@@ -89,6 +89,6 @@ public sealed class QuitDialogTests
         Assert.True(rig.Host.QuitRequested);
         Assert.Single(rig.Lines, l => l == "Leaving the game from the world");
         var record = rig.Host.Storage.Preferences.GetString(PlayerPrefsGameDataSync.SavedStateKey);
-        Assert.Contains("\"pp\":{\"x\":18.5,\"y\":38.0}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("\"pp\":{\"x\":21.5,\"y\":35.5}", record.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
 }
