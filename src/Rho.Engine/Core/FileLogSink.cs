@@ -4,7 +4,7 @@ namespace Rho.Engine.Core;
 
 /// <summary>
 /// Appends log lines to a file readable by its owner only, flushed per line so a crash keeps the last words.
-/// The file stays bounded: past <see cref="MaxFileBytes"/> it moves aside (two older files are kept), and a
+/// The file stays bounded: past <see cref="MaxFileBytes"/>, and at the next start, it moves aside (two older files are kept), and a
 /// line longer than <see cref="MaxLineChars"/> is cut with a note. A write that fails (a full disk, a folder
 /// taken away) stops the file with one line on the console; the game never stops for its log.
 /// </summary>
@@ -25,6 +25,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.path = path;
         this.open = open ?? OwnerOnly;
         UserDataFolder.Ensure(Path.GetDirectoryName(path)!);
+
+        // The last run's log moves aside rather than being overwritten: it tells how that run ended.
+        if (new FileInfo(path) is { Exists: true, Length: > 0 })
+        {
+            ShiftOldFiles();
+        }
+
         writer = Create();
     }
 
@@ -126,6 +133,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Rotate()
     {
         Dispose();
+        ShiftOldFiles();
+        writer = Create();
+        length = 0;
+    }
+
+    private void ShiftOldFiles()
+    {
         for (var age = OldFilesKept; age > 1; age--)
         {
             if (File.Exists(OldFile(path, age - 1)))
@@ -135,7 +149,5 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
 
         File.Move(path, OldFile(path, 1), overwrite: true);
-        writer = Create();
-        length = 0;
     }
 }

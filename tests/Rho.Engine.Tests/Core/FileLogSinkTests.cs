@@ -57,6 +57,20 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void TheLastRunsLog_MovesAsideAtTheNextStart()
+    {
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            using var sink = FileLogSink.TryOpen(LogPath)!;
+            sink.Write(LogLevel.Info, run);
+        }
+
+        Assert.EndsWith("third", File.ReadAllText(LogPath).TrimEnd(), StringComparison.Ordinal);
+        Assert.EndsWith("second", File.ReadAllText(LogPath + ".1").TrimEnd(), StringComparison.Ordinal);
+        Assert.EndsWith("first", File.ReadAllText(LogPath + ".2").TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AVeryLongLine_IsCutWithANote()
     {
         using (var sink = FileLogSink.TryOpen(LogPath)!)
