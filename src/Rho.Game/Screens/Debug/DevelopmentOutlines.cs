@@ -18,7 +18,7 @@ public static class DevelopmentOutlines
         var list = Widgets.Rect(canvas, "Actions");
         list.AnchorMin = list.AnchorMax = list.Pivot = Anchor.TopLeft;
         list.GameObject.SetActive(false);
-        go.AddComponent(new OutlineInspector { overlay = overlay, list = list });
+        go.AddComponent(new OutlineActionMenu { overlay = overlay, list = list });
         return overlay;
     }
 }

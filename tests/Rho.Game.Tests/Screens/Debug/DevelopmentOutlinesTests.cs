@@ -11,7 +11,7 @@ using Rho.Game.Tests.Planet;
 
 namespace Rho.Game.Tests.Screens.Debug;
 
-/// <summary>The development outlines over the world scene and the inspector's actions on them.</summary>
+/// <summary>The development outlines over the world scene and the actionMenu's actions on them.</summary>
 public sealed class DevelopmentOutlinesTests
 {
     [Fact]
@@ -28,7 +28,7 @@ public sealed class DevelopmentOutlinesTests
         Assert.Contains("mapped area", labels);
         Assert.Contains("camera confinement", labels);
         Assert.Contains(overlay.Outlines, o => o.Color == DevOutline.Trigger && o.Label == "Player");
-        // Every collider's pieces and the two areas; the locations add theirs with the inspector's actions.
+        // Every collider's pieces and the two areas; the locations add theirs with the actionMenu's actions.
         Assert.Equal(rig.Host.Physics.Colliders.Sum(c => c.Shapes.Count) + 2, overlay.Outlines.Count(o => o.Actions.Count == 0));
         Assert.Equal(rig.Host.Scenes.FindObjectsOfType<Location>().Count(), overlay.Outlines.Where(o => o.Actions.Count > 0).Select(o => o.Label).Distinct().Count());
         Assert.Contains(rig.Lines, l => l == $"Development outlines shown: {overlay.Outlines.Count}");
@@ -50,18 +50,18 @@ public sealed class DevelopmentOutlinesTests
             outline = DevOutline.Circle("site", DevOutline.Trigger, centre, 1f, new DevAction("fake entry", () => entries++)),
         });
         rig.PressKey(DevOutlineOverlay.ToggleKey);
-        var inspector = rig.Host.Scenes.FindObjectOfType<OutlineInspector>()!;
+        var actionMenu = rig.Host.Scenes.FindObjectOfType<OutlineActionMenu>()!;
 
         RightClick(rig, rig.Camera.WorldToScreen(centre + new Vector2(5f, 0)));
-        Assert.Null(inspector.Shown);
+        Assert.Null(actionMenu.Shown);
 
         RightClick(rig, rig.Camera.WorldToScreen(centre + new Vector2(0.5f, 0)));
-        Assert.Equal("site", inspector.Shown?.Label);
+        Assert.Equal("site", actionMenu.Shown?.Label);
         var button = rig.Host.Scenes.FindObjectsOfType<Button>().Single(b => b.Name == "fake entry");
         rig.Tap(rig.Camera.ScreenToWorld(button.ScreenCentre()));
 
         Assert.Equal(1, entries);
-        Assert.Null(inspector.Shown);
+        Assert.Null(actionMenu.Shown);
         Assert.Contains("Inspector: fake entry on site", rig.Lines);
     }
 

@@ -8,11 +8,11 @@ using Rho.Game.Common.UI;
 namespace Rho.Game.Screens.Debug;
 
 /// <summary>
-/// The inspector of the development outlines: a right click on an outline that offers actions (a location's
+/// The action menu of the development outlines: a right click on an outline that offers actions (a location's
 /// fake entry, a level's fake reveal) opens a small list of them at the pointer; a button runs its action.
 /// A right click elsewhere closes the list. Right, because a left click walks the avatar there.
 /// </summary>
-public sealed class OutlineInspector : Component, IUpdatable
+public sealed class OutlineActionMenu : Component, IUpdatable
 {
     public static readonly Vector2 ButtonSize = new(420, 90);
 
