@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -25,12 +24,11 @@ public sealed class SpriteCache
     // Magic, width, height, levels, art width, art height, scale, source hash, payload length, payload hash.
     private const int HeaderLength = 8 + (4 * 3) + (4 * 3) + 32 + 4 + 32;
 
-    private readonly ConcurrentQueue<string> notes = new();
-    private int writeFailed;
+    private readonly CacheFolder files;
 
-    public SpriteCache(string folder) => Folder = folder;
+    public SpriteCache(string folder) => files = new CacheFolder(folder, "Art", "the art is rasterised again", "the art is rasterised on every start");
 
-    public string Folder { get; }
+    public string Folder => files.Folder;
 
     /// <summary>The cache in the user's cache folder.</summary>
     public static SpriteCache ForUser() => new(Path.Combine(UserCacheFolder.Resolve(), "art"));
@@ -39,16 +37,7 @@ public sealed class SpriteCache
     public static byte[] HashOf(ReadOnlySpan<byte> svg) => SHA256.HashData(svg);
 
     /// <summary>Problems met since the last call (a damaged file, a folder that cannot be written), to log on the main thread.</summary>
-    public IReadOnlyList<string> TakeNotes()
-    {
-        var taken = new List<string>();
-        while (notes.TryDequeue(out var note))
-        {
-            taken.Add(note);
-        }
-
-        return taken;
-    }
+    public IReadOnlyList<string> TakeNotes() => files.TakeNotes();
 
     internal string PathOf(byte[] sourceHash, float scale) =>
         Path.Combine(Folder, $"{Convert.ToHexStringLower(sourceHash)}_{BitConverter.SingleToInt32Bits(scale).ToString("x8", CultureInfo.InvariantCulture)}{Extension}");
@@ -58,35 +47,8 @@ public sealed class SpriteCache
     /// With <paramref name="unlessLargerThan"/>, a picture larger than that a side comes without its pixels
     /// (checked when they are read).
     /// </summary>
-    internal (Vector2 Size, RasterImage Image)? TryRead(byte[] sourceHash, float scale, int unlessLargerThan = int.MaxValue)
-    {
-        var path = PathOf(sourceHash, scale);
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (Read(stream, sourceHash, scale, unlessLargerThan, out var reason) is { } entry)
-            {
-                return entry;
-            }
-
-            if (reason.Length == 0)
-            {
-                return null;
-            }
-
-            notes.Enqueue($"Art cache file {path} is damaged ({reason}); the art is rasterised again.");
-            return null;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            notes.Enqueue($"Art cache file {path} could not be read ({e.Message.TrimEnd('.')}); the art is rasterised again.");
-            return null;
-        }
-    }
+    internal (Vector2 Size, RasterImage Image)? TryRead(byte[] sourceHash, float scale, int unlessLargerThan = int.MaxValue) =>
+        files.Read(PathOf(sourceHash, scale), (FileStream stream, out string reason) => Read(stream, sourceHash, scale, unlessLargerThan, out reason));
 
     internal void Write(byte[] sourceHash, float scale, Vector2 size, RasterImage image)
     {
@@ -114,45 +76,12 @@ public sealed class SpriteCache
         SHA256.HashData(image.Pixels, span.Slice(at, 32));
         image.Pixels.CopyTo(span[HeaderLength..]);
 
-        var path = PathOf(sourceHash, scale);
-        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            if (Interlocked.Exchange(ref writeFailed, 1) == 0)
-            {
-                notes.Enqueue($"Art cache folder {Folder} cannot be written ({e.Message.TrimEnd('.')}); the art is rasterised on every start.");
-            }
-        }
+        files.Write(PathOf(sourceHash, scale), bytes);
     }
 
     /// <summary>Deletes the files of content no longer among the art (an edited or removed SVG).</summary>
-    internal void Prune(IEnumerable<byte[]> liveHashes)
-    {
-        var live = liveHashes.Select(Convert.ToHexStringLower).ToHashSet(StringComparer.Ordinal);
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(Folder, "*" + Extension))
-            {
-                var name = Path.GetFileName(file);
-                var separator = name.IndexOf('_', StringComparison.Ordinal);
-                if (separator < 0 || !live.Contains(name[..separator]))
-                {
-                    TryDelete(file);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Pruning only saves disk space; the next start tries again.
-        }
-    }
+    internal void Prune(IEnumerable<byte[]> liveHashes) =>
+        files.Prune(Extension, liveHashes.Select(Convert.ToHexStringLower).ToHashSet(StringComparer.Ordinal));
 
     private static (Vector2 Size, RasterImage Image)? Read(FileStream stream, byte[] sourceHash, float scale, int unlessLargerThan, out string reason)
     {
@@ -218,17 +147,5 @@ public sealed class SpriteCache
         }
 
         return total;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A file another start is using or that cannot be removed stays; it is never trusted unchecked.
-        }
     }
 }

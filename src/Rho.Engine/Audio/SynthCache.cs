@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Rho.Engine.Storage;
 
 namespace Rho.Engine.Audio;
 
@@ -15,10 +15,9 @@ public sealed class SynthCache(string folder)
 {
     private const int HeaderSize = 12 + 24 + 40 + 8;
 
-    private readonly ConcurrentQueue<string> notes = new();
-    private int writeFailed;
+    private readonly CacheFolder files = new(folder, "Audio", "the clip is rendered again", "the sounds are rendered on every start");
 
-    public string Folder { get; } = folder;
+    public string Folder => files.Folder;
 
     /// <summary>The key of a recipe file: its bytes and the synthesiser's build (a changed synthesiser renders anew).</summary>
     public static string KeyOf(byte[] recipeFile)
@@ -28,16 +27,7 @@ public sealed class SynthCache(string folder)
     }
 
     /// <summary>Problems met since the last call, to log.</summary>
-    public IReadOnlyList<string> TakeNotes()
-    {
-        var taken = new List<string>();
-        while (notes.TryDequeue(out var note))
-        {
-            taken.Add(note);
-        }
-
-        return taken;
-    }
+    public IReadOnlyList<string> TakeNotes() => files.TakeNotes();
 
     public string PathOf(string key, string id) => Path.Combine(Folder, $"{key}_{id.Replace('/', '~')}.wav");
 
@@ -45,26 +35,8 @@ public sealed class SynthCache(string folder)
     public AudioClip? TryRead(string key, string id)
     {
         var path = PathOf(key, id);
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (Check(stream, out var reason) is { } format)
-            {
-                return AudioClip.FromFile(id, path, format.Frames / (float)format.Rate, format.Rate, format.Channels);
-            }
-
-            notes.Enqueue($"Audio cache file {path} is damaged ({reason}); the clip is rendered again.");
-            return null;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            notes.Enqueue($"Audio cache file {path} could not be read ({e.Message.TrimEnd('.')}); the clip is rendered again.");
-            return null;
-        }
+        return files.Read(path, (FileStream stream, out string reason) =>
+            Check(stream, out reason) is { } format ? AudioClip.FromFile(id, path, format.Frames / (float)format.Rate, format.Rate, format.Channels) : null);
     }
 
     public void Write(string key, AudioClip clip)
@@ -95,52 +67,11 @@ public sealed class SynthCache(string folder)
         BinaryPrimitives.WriteInt32LittleEndian(s[80..], data.Length);
         data.CopyTo(s[HeaderSize..]);
 
-        var path = PathOf(key, clip.Id);
-        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: a leftover temporary file is never read.
-            }
-
-            if (Interlocked.Exchange(ref writeFailed, 1) == 0)
-            {
-                notes.Enqueue($"Audio cache folder {Folder} cannot be written ({e.Message.TrimEnd('.')}); the sounds are rendered on every start.");
-            }
-        }
+        files.Write(PathOf(key, clip.Id), bytes);
     }
 
     /// <summary>Deletes the files of recipes no longer read (an edited recipe file, another build).</summary>
-    public void Prune(IReadOnlySet<string> liveKeys)
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(Folder, "*.wav"))
-            {
-                var name = Path.GetFileName(file);
-                var separator = name.IndexOf('_', StringComparison.Ordinal);
-                if (separator < 0 || !liveKeys.Contains(name[..separator]))
-                {
-                    File.Delete(file);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Pruning only saves disk space; the next start tries again.
-        }
-    }
+    public void Prune(IReadOnlySet<string> liveKeys) => files.Prune(".wav", liveKeys);
 
     private static (int Channels, int Rate, long Frames)? Check(FileStream stream, out string reason)
     {
