@@ -190,7 +190,7 @@ public sealed class PreferenceStore
                     return (read, problems);
                 }
 
-                foreach (var section in Members(document.RootElement, "the file", problems))
+                foreach (var section in JsonMembers.FirstOfEach(document.RootElement, "the file", problems))
                 {
                     switch (section.Name)
                     {
@@ -223,7 +223,7 @@ public sealed class PreferenceStore
                 return;
             }
 
-            foreach (var entry in Members(section.Value, $"\"{section.Name}\"", problems))
+            foreach (var entry in JsonMembers.FirstOfEach(section.Value, $"\"{section.Name}\"", problems))
             {
                 if (value(entry.Value) is (true, var v))
                 {
@@ -232,23 +232,6 @@ public sealed class PreferenceStore
                 else
                 {
                     problems.Add($"\"{section.Name}.{entry.Name}\" is {entry.Value.ValueKind}, not of its section's kind.");
-                }
-            }
-        }
-
-        // A repeated key is a fault; the first one is kept.
-        private static IEnumerable<JsonProperty> Members(JsonElement element, string where, List<string> problems)
-        {
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var member in element.EnumerateObject())
-            {
-                if (seen.Add(member.Name))
-                {
-                    yield return member;
-                }
-                else
-                {
-                    problems.Add($"Key \"{member.Name}\" occurs more than once in {where}; the first is kept.");
                 }
             }
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Rho.Engine.Storage;
 
 namespace Rho.Game.Progress;
 
@@ -68,21 +69,7 @@ internal sealed class SaveRecordReader
     }
 
     // A repeated key is a fault; the first one is kept.
-    private IEnumerable<JsonProperty> FirstOfEach(JsonElement element, string where)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in element.EnumerateObject())
-        {
-            if (seen.Add(member.Name))
-            {
-                yield return member;
-            }
-            else
-            {
-                problems.Add($"Key \"{member.Name}\" occurs more than once in {where}; the first is kept.");
-            }
-        }
-    }
+    private IEnumerable<JsonProperty> FirstOfEach(JsonElement element, string where) => JsonMembers.FirstOfEach(element, where, problems);
 
     private bool Flag(JsonElement value, string key)
     {
