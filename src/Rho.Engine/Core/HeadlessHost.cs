@@ -21,6 +21,15 @@ public sealed class HeadlessHost : GameHost
 
     public ScriptedInputSource Script => (ScriptedInputSource)Platform.InputSource;
 
+    /// <summary>Holds a key for a frame, then lets it go for a frame, as a quick finger does.</summary>
+    public void PressKey(Key key)
+    {
+        Script.Press(key);
+        StepFrames(1);
+        Script.Release(key);
+        StepFrames(1);
+    }
+
     public void StepFrames(int frames, double frameSeconds = DefaultFrame)
     {
         for (var i = 0; i < frames; i++)

@@ -80,13 +80,7 @@ internal sealed class WorldSceneRig : IDisposable
         Host.StepFrames(3);
     }
 
-    public void PressKey(Key key)
-    {
-        Host.Script.Press(key);
-        Host.StepFrames(1);
-        Host.Script.Release(key);
-        Host.StepFrames(1);
-    }
+    public void PressKey(Key key) => Host.PressKey(key);
 
     public void Dispose()
     {

@@ -73,13 +73,7 @@ internal sealed class PuzzleSceneRig : IDisposable
     }
 
     /// <summary>Holds a key for two frames.</summary>
-    public void PressKey(Key key)
-    {
-        Host.Script.Press(key);
-        Host.StepFrames(1);
-        Host.Script.Release(key);
-        Host.StepFrames(1);
-    }
+    public void PressKey(Key key) => Host.PressKey(key);
 
     public void Dispose()
     {

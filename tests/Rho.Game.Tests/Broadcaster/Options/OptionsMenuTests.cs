@@ -114,11 +114,5 @@ public sealed class OptionsMenuTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    private static void Press(HeadlessHost host, Key key)
-    {
-        host.Script.Press(key);
-        host.StepFrames(1);
-        host.Script.Release(key);
-        host.StepFrames(1);
-    }
+    private static void Press(HeadlessHost host, Key key) => host.PressKey(key);
 }

@@ -55,10 +55,7 @@ public sealed class TamberTests
         rig.Host.Advance(1);
         Assert.True(jingle.audioSource!.IsPlaying);
 
-        rig.Host.Script.Press(Key.A);
-        rig.Host.StepFrames(1);
-        rig.Host.Script.Release(Key.A);
-        rig.Host.StepFrames(1);
+        rig.Host.PressKey(Key.A);
 
         Assert.False(jingle.audioSource.IsPlaying);
         Assert.Null(jingle.animator!.PlayingState);

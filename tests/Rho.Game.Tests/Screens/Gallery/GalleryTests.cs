@@ -121,13 +121,7 @@ public sealed class GalleryTests : IDisposable
         File.WriteAllText(path, content);
     }
 
-    private void Tap(Key key)
-    {
-        host.Script.Press(key);
-        host.StepFrames(1);
-        host.Script.Release(key);
-        host.StepFrames(1);
-    }
+    private void Tap(Key key) => host.PressKey(key);
 
     private void Click()
     {
